@@ -1,0 +1,8 @@
+namespace Tessera.Engine;
+
+public enum PointerAction
+{
+    Down,
+    Move,
+    Up,
+}

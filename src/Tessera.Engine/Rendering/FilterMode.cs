@@ -1,0 +1,7 @@
+namespace Tessera.Engine;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

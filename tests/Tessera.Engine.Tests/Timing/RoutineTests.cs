@@ -1,0 +1,112 @@
+using System.Collections;
+using Tessera.Engine;
+
+namespace Tessera.Engine.Tests.Timing;
+
+public class RoutineTests : EngineTest
+{
+    private sealed class Runner : Component
+    {
+    }
+
+    private readonly List<string> _log = [];
+
+    private Runner NewRunner() => new Node("runner").AddComponent<Runner>();
+
+    private IEnumerator WaitsInSequence()
+    {
+        _log.Add($"start@{Engine.Time.Elapsed:0.00}");
+        yield return null;
+        _log.Add($"next@{Engine.Time.Elapsed:0.00}");
+        yield return Wait.Seconds(0.5f);
+        _log.Add($"half@{Engine.Time.Elapsed:0.00}");
+        yield return Nested();
+        _log.Add($"after-nested@{Engine.Time.Elapsed:0.00}");
+    }
+
+    private IEnumerator Nested()
+    {
+        yield return Wait.Seconds(0.1f);
+        _log.Add($"nested@{Engine.Time.Elapsed:0.00}");
+    }
+
+    [Fact]
+    public void WaitsFollowTheGameClock()
+    {
+        NewRunner().StartRoutine(WaitsInSequence());
+        Assert.Equal(["start@0.00"], _log);
+        Host.StepFor(1f);
+        Assert.Equal(["start@0.00", "next@0.02", "half@0.52", "nested@0.62", "after-nested@0.62"], _log);
+    }
+
+    [Fact]
+    public void LongStallCountsAsAtMostATenthOfASecond()
+    {
+        NewRunner().StartRoutine(WaitThenNote(0.25f));
+        Host.Step(5f);
+        Assert.Empty(_log);
+        Host.Step(5f);
+        Host.Step(5f);
+        Assert.Single(_log);
+        Assert.Equal(0.3f, Engine.Time.Elapsed, 3);
+        Assert.Equal(15.0, Engine.Time.Realtime, 3);
+    }
+
+    private IEnumerator WaitThenNote(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        _log.Add("done");
+    }
+
+    [Fact]
+    public void UntilAndEndOfFrameAndWaitingForAnotherRoutine()
+    {
+        var runner = NewRunner();
+        var flag = false;
+        var inner = runner.StartRoutine(WaitThenNote(0.1f));
+        runner.StartRoutine(Outer());
+
+        IEnumerator Outer()
+        {
+            yield return Wait.Until(() => flag);
+            _log.Add("flag");
+            yield return inner;
+            _log.Add("inner-done");
+            yield return Wait.EndOfFrame;
+            _log.Add($"eof@{Engine.Time.FrameCount}");
+        }
+
+        Host.Steps(3);
+        Assert.DoesNotContain("flag", _log);
+        flag = true;
+        Host.Steps(10);
+        Assert.Equal(["flag", "done", "inner-done", "eof@5"], _log);
+    }
+
+    [Fact]
+    public void RoutineStopsWithItsComponentOrInactiveNode()
+    {
+        var a = NewRunner();
+        var b = NewRunner();
+        var ra = a.StartRoutine(Forever("a"));
+        var rb = b.StartRoutine(Forever("b"));
+        Host.Step();
+        Engine.Scene.Destroy(a.Node);
+        b.Node.SetActive(false);
+        Host.Steps(3);
+
+        Assert.True(ra.IsDone);
+        Assert.True(rb.IsDone);
+        Assert.Equal(2, _log.Count(l => l == "a"));
+        Assert.Equal(2, _log.Count(l => l == "b"));
+    }
+
+    private IEnumerator Forever(string tag)
+    {
+        while (true)
+        {
+            _log.Add(tag);
+            yield return null;
+        }
+    }
+}
