@@ -1,0 +1,9 @@
+namespace Tessera.Engine;
+
+/// <summary>The type a preference value was stored with.</summary>
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
