@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Tessera.Engine.PrefsWriter;
 
 /// <summary>
@@ -21,11 +19,10 @@ internal static class WriterValues
 
     public static float Half(int counter) => counter * 0.5f + 0.1f;
 
-    /// <summary>Grows to about half a megabyte and starts again, so writes take long enough to be cut.</summary>
-    public static string Payload(int counter)
-    {
-        var unit = $"{counter}:日本語 ✓ ";
-        var repeats = 1 + counter % 40 * 2000;
-        return new StringBuilder(unit.Length * repeats).Insert(0, unit, repeats).ToString();
-    }
+    /// <summary>
+    /// Up to about a megabyte, its letter and both ends marked with the counter, so a file made of
+    /// two saves or cut short cannot pass for one; cheap to build, so most of each round is writing.
+    /// </summary>
+    public static string Payload(int counter) =>
+        $"{counter}:日本語 ✓:" + new string((char)('a' + counter % 26), (1 + counter % 40) * 25_000) + $":{counter}";
 }

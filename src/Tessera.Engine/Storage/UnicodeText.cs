@@ -24,7 +24,13 @@ internal static class UnicodeText
 
     private static int FindUnpairedSurrogate(string text, int start)
     {
-        for (var i = start; i < text.Length; i++)
+        // Most text has no surrogates at all; a vectorised search skips it quickly.
+        var first = text.AsSpan(start).IndexOfAnyInRange('\uD800', '\uDFFF');
+        if (first < 0)
+        {
+            return -1;
+        }
+        for (var i = start + first; i < text.Length; i++)
         {
             var c = text[i];
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
