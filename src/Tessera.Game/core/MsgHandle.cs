@@ -1,0 +1,8 @@
+namespace QadEvents;
+
+/// <summary>One message a <see cref="BhvQuickMsgCenter"/> answers, with the handlers it calls.</summary>
+public sealed class MsgHandle
+{
+    public string message = "";
+    public List<Action> events = [];
+}

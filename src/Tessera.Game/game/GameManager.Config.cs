@@ -1,0 +1,121 @@
+using QadUtils.EasyCSV;
+using Tessera.Engine;
+
+namespace Tessera.Game;
+
+/// <summary>
+/// The game-flow component. This part holds the configuration tables: the six table texts the
+/// scene gives it and the row lists read from them once per process and shared by everyone.
+/// </summary>
+public partial class GameManager : Component
+{
+    /// <summary>Where the shipped tables are found through the resource loader.</summary>
+    public const string CHAPTERS_TABLE_PATH = "tables/chapters";
+    public const string LEVELS_TABLE_PATH = "tables/levels";
+    public const string SKINS_TABLE_PATH = "tables/skins";
+    public const string SHOP_TABLE_PATH = "tables/shop";
+    public const string PACK_GIFTS_TABLE_PATH = "tables/packgifts";
+    public const string COLLECT_GIFTS_TABLE_PATH = "tables/collectgifts";
+
+    public static List<CSVChapter> ConfigCapters = [];
+    public static List<CSVSkinItem> ConfigCsvSkinItem = [];
+    public static List<CSVLevelData> ConfigCsvLevelData = [];
+    public static List<CSVShopList> ConfigCsvShop = [];
+    public static List<CSVPackGift> ConfigCsvPackGift = [];
+    public static List<CSVCollectGift> ConfigCsvCollectGift = [];
+
+    // Which lists have been read: a list is read once per process and then shared.
+    private static readonly HashSet<string> ConfigListsSet = [];
+
+    public TextAsset? AssetCsvCapter;
+    public TextAsset? AssetCsvLevel;
+    public TextAsset? AssetCsvShopItem;
+    public TextAsset? AssetCsvShopList;
+    public TextAsset? AssetCsvPackGift;
+    public TextAsset? AssetCsvCollectGift;
+
+    /// <summary>Takes the six table texts from the shipped content (what the scene configuration holds).</summary>
+    public void AssignTableAssetsFromResources()
+    {
+        AssetCsvCapter = LoadTable(CHAPTERS_TABLE_PATH);
+        AssetCsvLevel = LoadTable(LEVELS_TABLE_PATH);
+        AssetCsvShopItem = LoadTable(SKINS_TABLE_PATH);
+        AssetCsvShopList = LoadTable(SHOP_TABLE_PATH);
+        AssetCsvPackGift = LoadTable(PACK_GIFTS_TABLE_PATH);
+        AssetCsvCollectGift = LoadTable(COLLECT_GIFTS_TABLE_PATH);
+    }
+
+    /// <summary>
+    /// Registers the six tables (each once per process, under its text's name) and fills the row
+    /// lists that are not yet set. A cell that does not convert stops here with its place logged.
+    /// </summary>
+    public void LoadCSVConfig()
+    {
+        CsvHelper.Init(',');
+        var capters = Register(AssetCsvCapter, CHAPTERS_TABLE_PATH);
+        var skins = Register(AssetCsvShopItem, SKINS_TABLE_PATH);
+        var levels = Register(AssetCsvLevel, LEVELS_TABLE_PATH);
+        var shop = Register(AssetCsvShopList, SHOP_TABLE_PATH);
+        var pack = Register(AssetCsvPackGift, PACK_GIFTS_TABLE_PATH);
+        var collect = Register(AssetCsvCollectGift, COLLECT_GIFTS_TABLE_PATH);
+
+        ConvertOnce(nameof(ConfigCapters), capters, list => ConfigCapters = list);
+        ConvertOnce(nameof(ConfigCsvSkinItem), skins, list => ConfigCsvSkinItem = list);
+        ConvertOnce(nameof(ConfigCsvLevelData), levels, list => ConfigCsvLevelData = list);
+        ConvertOnce(nameof(ConfigCsvShop), shop, list => ConfigCsvShop = list);
+        ConvertOnce(nameof(ConfigCsvPackGift), pack, list => ConfigCsvPackGift = list);
+        ConvertOnce(nameof(ConfigCsvCollectGift), collect, list => ConfigCsvCollectGift = list);
+    }
+
+    /// <summary>Forgets the tables and lists, so a test can load another set.</summary>
+    internal static void ResetConfigForTests()
+    {
+        CsvHelper.Clear();
+        ConfigListsSet.Clear();
+        ConfigCapters = [];
+        ConfigCsvSkinItem = [];
+        ConfigCsvLevelData = [];
+        ConfigCsvShop = [];
+        ConfigCsvPackGift = [];
+        ConfigCsvCollectGift = [];
+    }
+
+    private static TextAsset? LoadTable(string path)
+    {
+        var asset = Resources.Load<TextAsset>(path);
+        if (asset == null)
+        {
+            Log.Error($"The table \"{path}\" is missing; its list stays empty.");
+        }
+        return asset;
+    }
+
+    // A missing text still gets a (rowless) table, under the name the shipped file would have.
+    private static string Register(TextAsset? asset, string fallbackPath)
+    {
+        var name = asset?.Name is { Length: > 0 } n ? n : Path.GetFileName(fallbackPath);
+        if (CsvHelper.Get(name) == null)
+        {
+            CsvHelper.Create(name, asset?.Text ?? "", resolveColumnName: true, firstColumnIsID: true);
+        }
+        return name;
+    }
+
+    private static void ConvertOnce<T>(string listName, string tableName, Action<List<T>> assign) where T : new()
+    {
+        if (ConfigListsSet.Contains(listName))
+        {
+            return;
+        }
+        try
+        {
+            assign(CsvHelper.ConvertToList<T>(tableName, 2));
+        }
+        catch (CsvDataException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
+        ConfigListsSet.Add(listName);
+    }
+}
