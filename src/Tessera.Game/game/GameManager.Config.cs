@@ -59,12 +59,12 @@ public partial class GameManager : Component
         var pack = Register(AssetCsvPackGift, PACK_GIFTS_TABLE_PATH);
         var collect = Register(AssetCsvCollectGift, COLLECT_GIFTS_TABLE_PATH);
 
-        ConvertOnce(nameof(ConfigCapters), capters, list => ConfigCapters = list);
-        ConvertOnce(nameof(ConfigCsvSkinItem), skins, list => ConfigCsvSkinItem = list);
-        ConvertOnce(nameof(ConfigCsvLevelData), levels, list => ConfigCsvLevelData = list);
-        ConvertOnce(nameof(ConfigCsvShop), shop, list => ConfigCsvShop = list);
-        ConvertOnce(nameof(ConfigCsvPackGift), pack, list => ConfigCsvPackGift = list);
-        ConvertOnce(nameof(ConfigCsvCollectGift), collect, list => ConfigCsvCollectGift = list);
+        ConvertOnce<CSVChapter>(nameof(ConfigCapters), capters, list => ConfigCapters = list);
+        ConvertOnce<CSVSkinItem>(nameof(ConfigCsvSkinItem), skins, list => ConfigCsvSkinItem = list);
+        ConvertOnce<CSVLevelData>(nameof(ConfigCsvLevelData), levels, list => ConfigCsvLevelData = list);
+        ConvertOnce<CSVShopList>(nameof(ConfigCsvShop), shop, list => ConfigCsvShop = list);
+        ConvertOnce<CSVPackGift>(nameof(ConfigCsvPackGift), pack, list => ConfigCsvPackGift = list);
+        ConvertOnce<CSVCollectGift>(nameof(ConfigCsvCollectGift), collect, list => ConfigCsvCollectGift = list);
     }
 
     /// <summary>Forgets the tables and lists, so a test can load another set.</summary>
