@@ -13,34 +13,51 @@ internal static partial class AtomicFile
     public static string TemporaryPath(string path) => path + ".tmp";
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; the previous file, if any, becomes <paramref name="backupPath"/>.</summary>
+    /// <exception cref="IOException">The file could not be written, for example because another
+    /// process is saving the same file at this moment; the old file is then left as it was.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes, string backupPath)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temporary = TemporaryPath(path);
+        // Exclusive: a second writer of the same file (another instance of the program) fails here
+        // instead of truncating a temporary file that is about to be renamed into place.
+        var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            if (OperatingSystem.IsWindows())
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                // Windows cannot rename an open file; elsewhere the lock is held until the rename is done.
+                stream.Dispose();
             }
-            if (File.Exists(path))
-            {
-                // Links (or copies) the old file to the backup name, then renames the new one over it.
-                File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(temporary, path);
-            }
+            MoveIntoPlace(temporary, path, backupPath);
         }
         catch
         {
+            stream.Dispose();
             TryDelete(temporary);
             throw;
         }
+        finally
+        {
+            stream.Dispose();
+        }
         FlushFolder(folder);
+    }
+
+    private static void MoveIntoPlace(string temporary, string path, string backupPath)
+    {
+        if (File.Exists(path))
+        {
+            // Links (or copies) the old file to the backup name, then renames the new one over it.
+            File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temporary, path);
+        }
     }
 
     /// <summary>Makes the rename itself durable: on Linux a folder's entries reach the disk only when the folder is synced.</summary>

@@ -122,7 +122,7 @@ public sealed class PreferenceStore
         // older values can never land after a newer one.
         lock (_fileGate)
         {
-            byte[] bytes;
+            KeyValuePair<string, PreferenceValue>[] snapshot;
             long version;
             lock (_valuesGate)
             {
@@ -131,11 +131,11 @@ public sealed class PreferenceStore
                     return true;
                 }
                 version = _version;
-                bytes = PreferenceFile.Write(_values.ToArray());
+                snapshot = _values.ToArray();
             }
             try
             {
-                AtomicFile.Write(FilePath, bytes, BackupPath);
+                AtomicFile.Write(FilePath, PreferenceFile.Write(snapshot), BackupPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

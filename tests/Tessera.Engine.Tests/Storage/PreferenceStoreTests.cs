@@ -159,6 +159,31 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASaveRacingAnotherWriterOfTheSameFileFailsCleanlyAndLeavesTheOtherWriterAlone()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("round", 1);
+        store.Save();
+        store.SetInt("round", 2);
+        using var log = Log.Capture();
+        bool saved;
+        using (var otherWriter = new FileStream(FilePath + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            otherWriter.Write("other"u8);
+            otherWriter.Flush();
+
+            saved = store.Save();
+        }
+
+        Assert.False(saved);
+        Assert.Equal("other", File.ReadAllText(FilePath + ".tmp"));
+        Assert.Single(log.Errors);
+        Assert.Equal(1, new PreferenceStore(FilePath).GetInt("round"));
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferenceStore(FilePath).GetInt("round"));
+    }
+
+    [Fact]
     public void ConcurrentWritersAndSaversLoseNothing()
     {
         var store = new PreferenceStore(FilePath);
