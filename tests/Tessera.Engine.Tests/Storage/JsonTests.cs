@@ -187,6 +187,25 @@ public class JsonTests
         Assert.Equal(42, target.kept);
     }
 
+    [Fact]
+    public void FourComponentVectorsAndRotationsUseLowercaseComponentsToo()
+    {
+        var original = new Turned { tint = new Vector4(1, 0.5f, 0, 1), rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f) };
+
+        var json = Json.ToJson(original);
+        var copy = Json.FromJson<Turned>(json);
+
+        Assert.StartsWith("""{"tint":{"x":1,"y":0.5,"z":0,"w":1},"rotation":{"x":0,"y":0,"z":""", json);
+        Assert.Equal(original.tint, copy.tint);
+        Assert.Equal(original.rotation, copy.rotation);
+    }
+
+    public class Turned
+    {
+        public Vector4 tint;
+        public Quaternion rotation;
+    }
+
     public class FloatBox
     {
         public float value;
