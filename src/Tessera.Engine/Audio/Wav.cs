@@ -1,0 +1,200 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Tessera.Engine;
+
+/// <summary>
+/// RIFF/WAVE sound files: reading integer PCM (8, 16, 24, 32 bit) and IEEE float (32, 64 bit),
+/// plain or in the extensible format, any channel count, into clips; writing clips as 16-bit PCM
+/// (for caches of generated sounds).
+/// </summary>
+public static class Wav
+{
+    private const ushort FormatPcm = 1;
+    private const ushort FormatFloat = 3;
+    private const ushort FormatExtensible = 0xFFFE;
+
+    /// <summary>The clip in the file, or null with a warning naming <paramref name="name"/> when the file is broken.</summary>
+    public static AudioClip? Decode(byte[] bytes, string name = "")
+    {
+        if (!TryDecode(bytes, name, out var clip, out var error))
+        {
+            Log.Warning($"Sound {(name.Length > 0 ? name : "(unnamed)")} could not be read: {error}");
+            return null;
+        }
+        return clip;
+    }
+
+    /// <summary>Reads a clip; false with the reason when the data is not a WAVE file this reader understands.</summary>
+    public static bool TryDecode(byte[] bytes, string name, out AudioClip? clip, out string error)
+    {
+        clip = null;
+        error = "";
+        var data = bytes.AsSpan();
+        if (data.Length < 12 || !IsTag(data, 0, "RIFF") || !IsTag(data, 8, "WAVE"))
+        {
+            error = "not a RIFF/WAVE file";
+            return false;
+        }
+        WavFormat? format = null;
+        ReadOnlySpan<byte> samples = default;
+        var foundData = false;
+        var offset = 12;
+        while (offset + 8 <= data.Length)
+        {
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(data[(offset + 4)..]);
+            var bodyStart = offset + 8;
+            var available = data.Length - bodyStart;
+            if (IsTag(data, offset, "fmt "))
+            {
+                if (size > available || !TryReadFormat(data.Slice(bodyStart, (int)size), out var parsed, out error))
+                {
+                    error = error.Length > 0 ? error : "the format chunk is cut short";
+                    return false;
+                }
+                format = parsed;
+            }
+            else if (IsTag(data, offset, "data"))
+            {
+                if (size > available)
+                {
+                    // A file cut off in the middle (or written as a stream with an unknown size):
+                    // keep the sound that is there rather than losing all of it.
+                    Log.Warning($"Sound {name} is shorter than its header says; playing the {available} bytes present.");
+                    size = (uint)available;
+                }
+                samples = data.Slice(bodyStart, (int)size);
+                foundData = true;
+                break;
+            }
+            // Chunks are padded to an even length.
+            var next = (long)bodyStart + size + (size & 1);
+            if (next > data.Length)
+            {
+                break;
+            }
+            offset = (int)next;
+        }
+        if (format is null)
+        {
+            error = "no format chunk";
+            return false;
+        }
+        if (!foundData)
+        {
+            error = "no data chunk";
+            return false;
+        }
+        clip = new AudioClip(name, ToFloats(samples, format.Value), format.Value.Channels, format.Value.SampleRate);
+        return true;
+    }
+
+    /// <summary>Writes the clip as a 16-bit PCM WAVE file (samples are clamped to −1…1).</summary>
+    public static byte[] Encode(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var frames = clip.FrameCount;
+        var dataBytes = frames * clip.Channels * 2;
+        var bytes = new byte[44 + dataBytes];
+        var span = bytes.AsSpan();
+        WriteTag(span, 0, "RIFF");
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
+        WriteTag(span, 8, "WAVE");
+        WriteTag(span, 12, "fmt ");
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], FormatPcm);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], (ushort)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.Frequency);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.Frequency * clip.Channels * 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], (ushort)(clip.Channels * 2));
+        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
+        WriteTag(span, 36, "data");
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+        var samples = clip.Samples;
+        for (var i = 0; i < frames * clip.Channels; i++)
+        {
+            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], value);
+        }
+        return bytes;
+    }
+
+    private static bool TryReadFormat(ReadOnlySpan<byte> chunk, out WavFormat format, out string error)
+    {
+        format = default;
+        error = "";
+        if (chunk.Length < 16)
+        {
+            error = "the format chunk is too short";
+            return false;
+        }
+        var tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
+        var channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+        var bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
+        if (tag == FormatExtensible)
+        {
+            if (chunk.Length < 40)
+            {
+                error = "the extensible format chunk is too short";
+                return false;
+            }
+            // The sub-format GUID begins with the plain format tag.
+            tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
+        }
+        if (channels < 1 || channels > 8)
+        {
+            error = $"{channels} channels are not supported";
+            return false;
+        }
+        if (rate < 1 || rate > 384_000)
+        {
+            error = $"a sample rate of {rate} Hz is not valid";
+            return false;
+        }
+        var supported = (tag == FormatPcm && bits is 8 or 16 or 24 or 32) || (tag == FormatFloat && bits is 32 or 64);
+        if (!supported)
+        {
+            error = $"format {tag} with {bits} bits a sample is not supported";
+            return false;
+        }
+        format = new WavFormat(tag == FormatFloat, bits / 8, channels, rate);
+        return true;
+    }
+
+    private static float[] ToFloats(ReadOnlySpan<byte> data, WavFormat format)
+    {
+        var frameBytes = format.BytesPerSample * format.Channels;
+        var count = data.Length / frameBytes * format.Channels;
+        var result = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            var s = data.Slice(i * format.BytesPerSample, format.BytesPerSample);
+            result[i] = ReadSample(s, format);
+        }
+        return result;
+    }
+
+    private static float ReadSample(ReadOnlySpan<byte> s, WavFormat format)
+    {
+        if (format.IsFloat)
+        {
+            var value = format.BytesPerSample == 4 ? BinaryPrimitives.ReadSingleLittleEndian(s) : (float)BinaryPrimitives.ReadDoubleLittleEndian(s);
+            return float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        }
+        return format.BytesPerSample switch
+        {
+            1 => (s[0] - 128) / 128f,
+            2 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
+            3 => ((s[0] | (s[1] << 8) | ((sbyte)s[2] << 16))) / 8388608f,
+            _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+        };
+    }
+
+    private static bool IsTag(ReadOnlySpan<byte> data, int offset, string tag) =>
+        data[offset] == tag[0] && data[offset + 1] == tag[1] && data[offset + 2] == tag[2] && data[offset + 3] == tag[3];
+
+    private static void WriteTag(Span<byte> data, int offset, string tag) => Encoding.ASCII.GetBytes(tag, data[offset..]);
+
+    private readonly record struct WavFormat(bool IsFloat, int BytesPerSample, int Channels, int SampleRate);
+}

@@ -1,0 +1,200 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using StbImageSharp;
+
+namespace Tessera.Engine;
+
+/// <summary>
+/// PNG files for textures: a small encoder (8-bit RGBA or RGB, one IDAT chunk, the row filter
+/// chosen per row by the usual smallest-sum rule, zlib from the BCL) for screenshots and caches,
+/// and decoding through StbImageSharp into RGBA with row 0 at the top.
+/// </summary>
+public static class Png
+{
+    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>Encodes the texture's pixels; without <paramref name="includeAlpha"/> the file is 24-bit RGB.</summary>
+    public static byte[] Encode(Texture2D texture, bool includeAlpha = true, CompressionLevel level = CompressionLevel.Optimal)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return Encode(texture.Pixels, texture.Width, texture.Height, includeAlpha, level);
+    }
+
+    /// <summary>Encodes RGBA bytes (row 0 at the top) of a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
+    public static byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height, bool includeAlpha = true, CompressionLevel level = CompressionLevel.Optimal)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A PNG needs a positive size, not {width}x{height}.");
+        }
+        if (rgba.Length != (long)width * height * 4)
+        {
+            throw new ArgumentException($"{rgba.Length} bytes given for a {width}x{height} RGBA picture ({(long)width * height * 4} expected).", nameof(rgba));
+        }
+        using var output = new MemoryStream();
+        output.Write(Signature);
+        WriteChunk(output, "IHDR", Header(width, height, includeAlpha));
+        WriteChunk(output, "IDAT", CompressRows(rgba, width, height, includeAlpha ? 4 : 3, level));
+        WriteChunk(output, "IEND", []);
+        return output.ToArray();
+    }
+
+    /// <summary>Decodes a PNG (or any picture StbImageSharp reads) into a texture; null with a warning naming <paramref name="name"/> when it cannot.</summary>
+    public static Texture2D? Decode(byte[] bytes, string name = "")
+    {
+        if (!TryDecode(bytes, out var rgba, out var width, out var height, out var error))
+        {
+            Log.Warning($"Image {(name.Length > 0 ? name : "(unnamed)")} could not be read: {error}");
+            return null;
+        }
+        return new Texture2D(width, height, rgba) { Name = name };
+    }
+
+    /// <summary>Decodes into RGBA bytes, row 0 at the top; false with the reason when the data is not a readable picture.</summary>
+    public static bool TryDecode(byte[] bytes, out byte[] rgba, out int width, out int height, out string error)
+    {
+        rgba = [];
+        width = height = 0;
+        error = "";
+        if (bytes is null || bytes.Length == 0)
+        {
+            error = "the file is empty";
+            return false;
+        }
+        try
+        {
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (image.Width <= 0 || image.Height <= 0 || image.Data is null || image.Data.Length != image.Width * image.Height * 4)
+            {
+                error = "the decoder returned no pixels";
+                return false;
+            }
+            rgba = image.Data;
+            width = image.Width;
+            height = image.Height;
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder reports broken data with plain exceptions of several kinds.
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static byte[] Header(int width, int height, bool includeAlpha)
+    {
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8; // bits per channel
+        header[9] = includeAlpha ? (byte)6 : (byte)2; // colour type: RGBA or RGB
+        // Compression 0, filter method 0, no interlacing: bytes 10–12 stay 0.
+        return header;
+    }
+
+    private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        output.Write(word);
+        Span<byte> typeBytes = stackalloc byte[4];
+        for (var i = 0; i < 4; i++)
+        {
+            typeBytes[i] = (byte)type[i];
+        }
+        output.Write(typeBytes);
+        output.Write(data);
+        var crc = Crc32.Finish(Crc32.Update(Crc32.Update(Crc32.Start, typeBytes), data));
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        output.Write(word);
+    }
+
+    private static byte[] CompressRows(ReadOnlySpan<byte> rgba, int width, int height, int channels, CompressionLevel level)
+    {
+        var stride = width * channels;
+        var previous = new byte[stride];
+        var current = new byte[stride];
+        var filtered = new byte[5][];
+        for (var f = 0; f < filtered.Length; f++)
+        {
+            filtered[f] = new byte[stride];
+        }
+        using var compressed = new MemoryStream();
+        using (var zlib = new ZLibStream(compressed, level, leaveOpen: true))
+        {
+            for (var y = 0; y < height; y++)
+            {
+                CopyRow(rgba.Slice(y * width * 4, width * 4), current, channels);
+                var best = FilterRow(current, previous, channels, filtered);
+                zlib.WriteByte((byte)best);
+                zlib.Write(filtered[best]);
+                (previous, current) = (current, previous);
+            }
+        }
+        return compressed.ToArray();
+    }
+
+    private static void CopyRow(ReadOnlySpan<byte> source, byte[] row, int channels)
+    {
+        if (channels == 4)
+        {
+            source.CopyTo(row);
+            return;
+        }
+        for (int s = 0, d = 0; s < source.Length; s += 4, d += 3)
+        {
+            row[d] = source[s];
+            row[d + 1] = source[s + 1];
+            row[d + 2] = source[s + 2];
+        }
+    }
+
+    /// <summary>Fills every filter's version of the row and returns the filter whose bytes, read as signed, sum smallest.</summary>
+    private static int FilterRow(byte[] row, byte[] above, int bpp, byte[][] filtered)
+    {
+        var bestFilter = 0;
+        var bestSum = long.MaxValue;
+        for (var filter = 0; filter < 5; filter++)
+        {
+            var target = filtered[filter];
+            long sum = 0;
+            for (var i = 0; i < row.Length; i++)
+            {
+                var left = i >= bpp ? row[i - bpp] : 0;
+                var up = above[i];
+                var upLeft = i >= bpp ? above[i - bpp] : 0;
+                var predictor = filter switch
+                {
+                    0 => 0,
+                    1 => left,
+                    2 => up,
+                    3 => (left + up) >> 1,
+                    _ => Paeth(left, up, upLeft),
+                };
+                var value = (byte)(row[i] - predictor);
+                target[i] = value;
+                sum += value < 128 ? value : 256 - value;
+            }
+            if (sum < bestSum)
+            {
+                bestSum = sum;
+                bestFilter = filter;
+            }
+        }
+        return bestFilter;
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        var pa = Math.Abs(p - a);
+        var pb = Math.Abs(p - b);
+        var pc = Math.Abs(p - c);
+        if (pa <= pb && pa <= pc)
+        {
+            return a;
+        }
+        return pb <= pc ? b : c;
+    }
+}
