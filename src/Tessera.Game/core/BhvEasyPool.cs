@@ -16,6 +16,8 @@ public sealed partial class BhvEasyPool : Component
 
     protected override void Awake()
     {
+        // The free list is this pool's own, also in a copy made from a template.
+        stack = new Stack<Node>();
         SettleTemplate();
         if (cloneObject == null)
         {

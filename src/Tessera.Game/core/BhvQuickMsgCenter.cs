@@ -13,7 +13,7 @@ public sealed class BhvQuickMsgCenter : Component
     public MsgHandle[] msgHandles = [];
     public string eventTag = "";
 
-    private readonly Dictionary<string, List<Action>> dicHandles = new(StringComparer.Ordinal);
+    private Dictionary<string, List<Action>> dicHandles = new(StringComparer.Ordinal);
     private bool _built;
     private string? _listeningOn;
 
@@ -67,7 +67,8 @@ public sealed class BhvQuickMsgCenter : Component
     // Two entries for the same message are a configuration error (the Add throws).
     private void BuildHandles()
     {
-        dicHandles.Clear();
+        // A fresh table: a copy made from a template must not share the template's.
+        dicHandles = new Dictionary<string, List<Action>>(StringComparer.Ordinal);
         foreach (var handle in msgHandles)
         {
             dicHandles.Add(handle.message, handle.events);
