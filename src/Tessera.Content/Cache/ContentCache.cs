@@ -1,0 +1,113 @@
+using Tessera.Content.Catalogue;
+using Tessera.Content.Pictures;
+using Tessera.Engine;
+
+namespace Tessera.Content.Cache;
+
+/// <summary>
+/// Generated content on disk: one folder per generator version (so a changed generator never
+/// serves old pictures), one file per catalogue entry or sound. A file that cannot be read back
+/// is reported, deleted and made again. Writes go to a temporary file that is then renamed, so a
+/// crash mid-write leaves no half file under the real name. Safe to use from several threads.
+/// </summary>
+internal sealed class ContentCache
+{
+    /// <summary>Raise when anything changes what the generators draw or play.</summary>
+    public const int GeneratorVersion = 1;
+
+    public ContentCache(string cacheRoot)
+    {
+        Root = Path.Combine(cacheRoot, "content-v" + GeneratorVersion);
+    }
+
+    public string Root { get; }
+
+    public string PicturePath(PictureEntry entry) => Path.Combine(Root, "pictures", entry.CacheKey + ".bin");
+
+    public string SoundPath(string folder, string name) => Path.Combine(Root, "audio", folder, name + ".wav");
+
+    /// <summary>The set from the cache, or null when it is not there or unreadable (then the bad
+    /// file is removed with a warning).</summary>
+    public PictureSet? TryReadPicture(PictureEntry entry)
+    {
+        var path = PicturePath(entry);
+        var bytes = TryReadBytes(path);
+        if (bytes is null)
+        {
+            return null;
+        }
+        try
+        {
+            return PictureCacheFile.Read(bytes, entry);
+        }
+        catch (InvalidDataException e)
+        {
+            Discard(path, e.Message);
+            return null;
+        }
+    }
+
+    public void WritePicture(PictureSet set) =>
+        WriteAtomically(PicturePath(set.Entry), stream => PictureCacheFile.Write(stream, set));
+
+    public byte[]? TryReadBytes(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"content cache: cannot read {path}: {e.Message}; making it again");
+            return null;
+        }
+    }
+
+    /// <summary>Reports and removes a cache file that turned out to be unusable.</summary>
+    public void Discard(string path, string reason)
+    {
+        Log.Warning($"content cache: {path} is damaged ({reason}); making it again");
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"content cache: cannot remove {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes through a temporary file and a rename. A cache that cannot be written is
+    /// only a warning: the content is still served from memory.</summary>
+    public void WriteAtomically(string path, Action<Stream> write)
+    {
+        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: false);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"content cache: cannot write {path}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: a stray temporary file is harmless.
+        }
+    }
+}

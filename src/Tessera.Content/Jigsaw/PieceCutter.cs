@@ -1,0 +1,70 @@
+using Tessera.Content.Imaging;
+
+namespace Tessera.Content.Jigsaw;
+
+/// <summary>
+/// Cuts a picture along a layout: every piece gets the picture's pixels under an antialiased mask
+/// of its outline, a bevel, and a slot in one atlas image (slots in row-major order, like the ids).
+/// </summary>
+internal static class PieceCutter
+{
+    /// <summary>Transparent pixels kept between atlas slots so filtering never bleeds across.</summary>
+    public const int SlotGap = 2;
+
+    public static (RgbaImage Atlas, PieceInfo[] Pieces) Cut(RgbaImage picture, JigsawLayout layout)
+    {
+        var count = layout.PieceCount;
+        var boxes = new PixelRect[count];
+        for (var id = 0; id < count; id++)
+        {
+            using var outline = layout.Outline(id);
+            boxes[id] = BoxOf(outline.TightBounds, picture.Width, picture.Height);
+        }
+        var slotWidth = boxes.Max(b => b.Width) + SlotGap;
+        var slotHeight = boxes.Max(b => b.Height) + SlotGap;
+        var atlas = new RgbaImage(slotWidth * layout.Cols, slotHeight * layout.Rows);
+        var pieces = new PieceInfo[count];
+        var bevelRadius = Math.Max(1, (int)MathF.Round(Math.Min(layout.CellWidth, layout.CellHeight) / 64f));
+
+        Parallel.For(0, count, id =>
+        {
+            var box = boxes[id];
+            using var outline = layout.Outline(id);
+            var mask = PieceMask.Render(outline, box);
+            var rgba = CopyUnderMask(picture, box, mask);
+            PieceBevel.Apply(rgba, mask, box.Width, box.Height, bevelRadius);
+            var slotX = id % layout.Cols * slotWidth + SlotGap / 2;
+            var slotY = id / layout.Cols * slotHeight + SlotGap / 2;
+            atlas.Blit(new RgbaImage(box.Width, box.Height, rgba), slotX, slotY);
+            var center = layout.CellCenter(id);
+            pieces[id] = new PieceInfo(id, box, new PixelRect(slotX, slotY, box.Width, box.Height), center.X, center.Y);
+        });
+        return (atlas, pieces);
+    }
+
+    private static PixelRect BoxOf(SkiaSharp.SKRect bounds, int width, int height)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(bounds.Left) - 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Top) - 1);
+        var x1 = Math.Min(width, (int)MathF.Ceiling(bounds.Right) + 1);
+        var y1 = Math.Min(height, (int)MathF.Ceiling(bounds.Bottom) + 1);
+        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The picture's colours over the box with the mask as alpha. Colour is kept under
+    /// transparent pixels too, so a filtered edge blends towards the picture, not towards black.</summary>
+    private static byte[] CopyUnderMask(RgbaImage picture, PixelRect box, byte[] mask)
+    {
+        var rgba = new byte[box.Width * box.Height * 4];
+        for (var y = 0; y < box.Height; y++)
+        {
+            Buffer.BlockCopy(picture.Pixels, picture.Offset(box.X, box.Y + y), rgba, y * box.Width * 4, box.Width * 4);
+            var row = y * box.Width;
+            for (var x = 0; x < box.Width; x++)
+            {
+                rgba[(row + x) * 4 + 3] = mask[row + x];
+            }
+        }
+        return rgba;
+    }
+}

@@ -1,0 +1,11 @@
+using SkiaSharp;
+using Tessera.Content.Imaging;
+
+namespace Tessera.Content.Pictures;
+
+/// <summary>Paints one picture of a theme onto a canvas of the given size; everything it varies
+/// comes from <paramref name="rng"/>, so one seed always gives the same picture.</summary>
+internal interface IThemePainter
+{
+    void Paint(SKCanvas canvas, float width, float height, SeededRandom rng);
+}

@@ -1,0 +1,30 @@
+using Tessera.Content.Catalogue;
+using Tessera.Content.Imaging;
+using Tessera.Content.Jigsaw;
+
+namespace Tessera.Content.Pictures;
+
+/// <summary>Makes the whole <see cref="PictureSet"/> of an entry. Pure and thread-safe: it only
+/// touches its own buffers, so several pictures can be built on worker threads at once.</summary>
+internal static class PictureBuilder
+{
+    /// <summary>Long side of the level-card previews, in pixels.</summary>
+    public const int PreviewLongSide = 256;
+
+    public static PictureSet Build(PictureEntry entry)
+    {
+        var picture = PictureGenerator.Paint(entry);
+        var layout = JigsawLayout.For(entry, picture.Width, picture.Height);
+        var (atlas, pieces) = PieceCutter.Cut(picture, layout);
+        var plain = Uncoloured.From(picture);
+        var (pw, ph) = PreviewSize(picture.Width, picture.Height);
+        return new PictureSet(entry, picture, plain, atlas, pieces,
+            SkiaImaging.Resize(picture, pw, ph), SkiaImaging.Resize(plain, pw, ph));
+    }
+
+    public static (int Width, int Height) PreviewSize(int width, int height)
+    {
+        var scale = PreviewLongSide / (float)Math.Max(width, height);
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+    }
+}
