@@ -1,13 +1,100 @@
+using Tessera.Content.Cache;
 using Tessera.Content.Catalogue;
+using Tessera.Content.Pictures;
+using Tessera.Content.Resources;
+using Tessera.Engine;
 
 namespace Tessera.Content;
 
-/// <summary>The generated content of the game, served to the engine's resource loader.</summary>
+/// <summary>
+/// The game's generated content, registered with the engine's resource loader. Call
+/// <see cref="Register()"/> once at start-up (the desktop program and tests do); it reads the
+/// picture catalogue and stops with a <see cref="CatalogueException"/> naming the bad entry when
+/// the catalogue cannot be used.
+/// </summary>
 public static class ContentLibrary
 {
+    /// <summary>Priority of the generated content among resource providers: above the shipped
+    /// folder, so generated art is found first, and files in content/ still serve what it lacks.</summary>
+    public const int ProviderPriority = 10;
+
+    private static readonly object Gate = new();
+    private static ContentProvider? _provider;
     private static PictureCatalogue? _catalogue;
+    private static PictureStore? _store;
 
-    public static PictureCatalogue Catalogue => _catalogue ?? throw new InvalidOperationException("the content library is not registered");
+    /// <summary>The registered catalogue.</summary>
+    public static PictureCatalogue Catalogue =>
+        _catalogue ?? throw new InvalidOperationException("the content library is not registered; call ContentLibrary.Register() first");
 
-    internal static void UseCatalogue(PictureCatalogue catalogue) => _catalogue = catalogue;
+    public static bool IsRegistered => _provider != null;
+
+    /// <summary>Registers with the catalogue from the content folder and the cache in the
+    /// program's cache folder.</summary>
+    public static void Register() =>
+        Register(LoadCatalogue(ContentPaths.Combine(PictureCatalogue.FileName)), AppPaths.CacheDirectory);
+
+    /// <summary>Registers with a given catalogue and cache folder (tests use their own).</summary>
+    public static void Register(PictureCatalogue catalogue, string cacheDirectory)
+    {
+        lock (Gate)
+        {
+            UnregisterLocked();
+            var cache = new ContentCache(cacheDirectory);
+            _catalogue = catalogue;
+            _store = new PictureStore(cache);
+            _provider = new ContentProvider(catalogue, _store, new SoundLibrary(cache));
+            Tessera.Engine.Resources.AddProvider(_provider, ProviderPriority);
+        }
+    }
+
+    public static void Unregister()
+    {
+        lock (Gate)
+        {
+            UnregisterLocked();
+        }
+    }
+
+    /// <summary>Makes the given pictures (every catalogue entry when null) on worker threads and
+    /// keeps them in the disk cache, so that loading them later is quick.</summary>
+    public static Task Prefetch(IEnumerable<int>? pictureNumbers = null)
+    {
+        PictureStore store;
+        PictureCatalogue catalogue;
+        lock (Gate)
+        {
+            store = _store ?? throw new InvalidOperationException("the content library is not registered");
+            catalogue = _catalogue!;
+        }
+        var entries = pictureNumbers == null
+            ? catalogue.Entries.ToList()
+            : pictureNumbers.Select(catalogue.Find).OfType<PictureEntry>().ToList();
+        return store.Prefetch(entries);
+    }
+
+    /// <summary>Reads the catalogue, logging the reason before start-up stops when it is unusable.</summary>
+    public static PictureCatalogue LoadCatalogue(string path)
+    {
+        try
+        {
+            return PictureCatalogue.Load(path);
+        }
+        catch (CatalogueException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
+    }
+
+    private static void UnregisterLocked()
+    {
+        if (_provider != null)
+        {
+            Tessera.Engine.Resources.RemoveProvider(_provider);
+        }
+        _provider = null;
+        _store = null;
+        _catalogue = null;
+    }
 }

@@ -1,0 +1,162 @@
+using System.Globalization;
+using Tessera.Content.Art;
+using Tessera.Content.Catalogue;
+using Tessera.Content.Imaging;
+using Tessera.Content.Pictures;
+using Tessera.Engine;
+
+namespace Tessera.Content.Resources;
+
+/// <summary>
+/// Serves the generated content to the engine's resource loader by path: pictures (atlas,
+/// template, previews) for every catalogue number, papers, frames, wallpapers and shop icons,
+/// the interface art and the sounds. A path it does not know — a picture number missing from the
+/// catalogue included — is simply not served, so the caller's own fallback applies.
+/// </summary>
+internal sealed class ContentProvider : IResourceProvider
+{
+    private readonly PictureCatalogue _catalogue;
+    private readonly PictureStore _pictures;
+    private readonly SoundLibrary _sounds;
+    private readonly Dictionary<int, WeakReference<PictureAssets>> _assets = [];
+
+    // Keeps a picture's engine objects alive exactly as long as its atlas is.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteAtlas, PictureAssets> _anchors = new();
+    private readonly object _gate = new();
+
+    public ContentProvider(PictureCatalogue catalogue, PictureStore pictures, SoundLibrary sounds)
+    {
+        _catalogue = catalogue;
+        _pictures = pictures;
+        _sounds = sounds;
+    }
+
+    public bool TryLoad(string path, Type type, out object? asset)
+    {
+        asset = Load(path, type);
+        return asset != null;
+    }
+
+    private object? Load(string path, Type type)
+    {
+        if (type == typeof(AudioClip))
+        {
+            return _sounds.TryLoad(path);
+        }
+        if (type == typeof(SpriteAtlas))
+        {
+            return Number(path, PicturePaths.Atlas) is { } n && Picture(n) is { } a ? a.Atlas : null;
+        }
+        if (type == typeof(Node))
+        {
+            return Number(path, PicturePaths.Template) is { } n && Picture(n) is { } a ? a.CreateTemplate() : null;
+        }
+        if (type == typeof(Sprite))
+        {
+            return SpriteAt(path);
+        }
+        if (type == typeof(Texture2D))
+        {
+            return SpriteAt(path)?.Texture;
+        }
+        return null;
+    }
+
+    private Sprite? SpriteAt(string path)
+    {
+        if (Number(path, PicturePaths.PreviewPlain) is { } plain)
+        {
+            return Preview(plain, colored: false);
+        }
+        if (Number(path, PicturePaths.PreviewColor) is { } color)
+        {
+            return Preview(color, colored: true);
+        }
+        if (Number(path, RoomPaths.Paper) is { } paper && RoomArt.IsIndex(paper))
+        {
+            return ToSprite(RoomArt.Paper(paper), path);
+        }
+        if (Number(path, RoomPaths.Frame) is { } frame && RoomArt.IsIndex(frame))
+        {
+            return ToSprite(RoomArt.Frame(frame), path);
+        }
+        if (Number(path, RoomPaths.FrameIcon) is { } frameIcon && RoomArt.IsIndex(frameIcon))
+        {
+            return ToSprite(RoomArt.FrameIcon(frameIcon), path);
+        }
+        if (Number(path, RoomPaths.Wallpaper) is { } wall && RoomArt.IsIndex(wall))
+        {
+            var sprite = ToSprite(RoomArt.Wallpaper(wall), path);
+            sprite.Texture.FilterMode = FilterMode.Bilinear;
+            return sprite;
+        }
+        if (Number(path, RoomPaths.PaperIcon) is { } paperIcon && RoomArt.IsIndex(paperIcon))
+        {
+            return ToSprite(RoomArt.PaperIcon(paperIcon), path);
+        }
+        return UiArt.Has(path) ? ToSprite(UiArt.Make(path), path) : null;
+    }
+
+    private Sprite? Preview(int number, bool colored)
+    {
+        if (_catalogue.Find(number) is not { } entry)
+        {
+            return null;
+        }
+        var set = _pictures.Get(entry);
+        var image = colored ? set.PreviewColor : set.PreviewPlain;
+        var name = (colored ? PicturePaths.PreviewColor : PicturePaths.PreviewPlain) + number;
+        return Sprite.FromTexture(PictureAssets.Texture(image, name), name);
+    }
+
+    /// <summary>The engine objects of picture <paramref name="number"/>, shared between its atlas
+    /// and its template while either is alive.</summary>
+    private PictureAssets? Picture(int number)
+    {
+        if (_catalogue.Find(number) is not { } entry)
+        {
+            return null;
+        }
+        lock (_gate)
+        {
+            if (_assets.TryGetValue(number, out var weak) && weak.TryGetTarget(out var alive) && alive.Set.Entry == entry)
+            {
+                return alive;
+            }
+        }
+        var assets = PictureAssets.Create(_pictures.Get(entry));
+        lock (_gate)
+        {
+            _assets[number] = new WeakReference<PictureAssets>(assets);
+            _anchors.AddOrUpdate(assets.Atlas, assets);
+        }
+        return assets;
+    }
+
+    private static Sprite ToSprite(ArtImage art, string name)
+    {
+        var texture = PictureAssets.Texture(art.Image, name);
+        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), PictureAssets.PixelsPerUnit, name)
+        {
+            Border = art.Border,
+        };
+    }
+
+    /// <summary>The number after <paramref name="prefix"/>, when the path is exactly prefix + digits.</summary>
+    private static int? Number(string path, string prefix)
+    {
+        if (!path.StartsWith(prefix, StringComparison.Ordinal) || path.Length == prefix.Length)
+        {
+            return null;
+        }
+        var digits = path.AsSpan(prefix.Length);
+        foreach (var ch in digits)
+        {
+            if (ch is < '0' or > '9')
+            {
+                return null;
+            }
+        }
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+    }
+}

@@ -1,0 +1,59 @@
+using Tessera.Content.Audio;
+using Tessera.Content.Cache;
+using Tessera.Engine;
+
+namespace Tessera.Content.Resources;
+
+/// <summary>Sound effects and music as engine clips: read from the WAV cache, or synthesised and
+/// written there. A damaged WAV is reported and made again.</summary>
+internal sealed class SoundLibrary
+{
+    private readonly ContentCache _cache;
+
+    public SoundLibrary(ContentCache cache)
+    {
+        _cache = cache;
+    }
+
+    public AudioClip? TryLoad(string path)
+    {
+        if (path.StartsWith(SoundNames.EffectsFolder, StringComparison.Ordinal))
+        {
+            var name = path[SoundNames.EffectsFolder.Length..];
+            return SoundEffects.Has(name) ? Load("se", name, 1, () => SoundEffects.Make(name)) : null;
+        }
+        if (path.StartsWith(SoundNames.MusicFolder, StringComparison.Ordinal))
+        {
+            var name = path[SoundNames.MusicFolder.Length..];
+            return MusicLoops.Has(name) ? Load("bgm", name, 2, () => MusicLoops.Make(name)) : null;
+        }
+        return null;
+    }
+
+    private AudioClip Load(string folder, string name, int channels, Func<float[]> make)
+    {
+        var file = _cache.SoundPath(folder, name);
+        var bytes = _cache.TryReadBytes(file);
+        if (bytes != null)
+        {
+            try
+            {
+                var (samples, fileChannels, rate) = WavFile.Decode(bytes);
+                if (fileChannels == channels && rate == SoundBuffer.SampleRate)
+                {
+                    return new AudioClip(name, samples, channels, rate);
+                }
+                _cache.Discard(file, $"{fileChannels} channels at {rate} Hz");
+            }
+            catch (InvalidDataException e)
+            {
+                _cache.Discard(file, e.Message);
+            }
+        }
+        var made = make();
+        var wav = WavFile.Encode(made, channels, SoundBuffer.SampleRate);
+        _cache.WriteAtomically(file, stream => stream.Write(wav));
+        // Serve what the file holds, so a fresh clip and a cached one sound identical.
+        return new AudioClip(name, WavFile.Decode(wav).Samples, channels, SoundBuffer.SampleRate);
+    }
+}
