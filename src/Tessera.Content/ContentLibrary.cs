@@ -1,7 +1,7 @@
 using Tessera.Content.Cache;
 using Tessera.Content.Catalogue;
 using Tessera.Content.Pictures;
-using Tessera.Content.Resources;
+using Tessera.Content.Serving;
 using Tessera.Engine;
 
 namespace Tessera.Content;
@@ -44,7 +44,7 @@ public static class ContentLibrary
             _catalogue = catalogue;
             _store = new PictureStore(cache);
             _provider = new ContentProvider(catalogue, _store, new SoundLibrary(cache));
-            Tessera.Engine.Resources.AddProvider(_provider, ProviderPriority);
+            Resources.AddProvider(_provider, ProviderPriority);
         }
     }
 
@@ -91,7 +91,7 @@ public static class ContentLibrary
     {
         if (_provider != null)
         {
-            Tessera.Engine.Resources.RemoveProvider(_provider);
+            Resources.RemoveProvider(_provider);
         }
         _provider = null;
         _store = null;

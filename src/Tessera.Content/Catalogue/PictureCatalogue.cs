@@ -61,7 +61,7 @@ public sealed class PictureCatalogue
             {
                 throw new CatalogueException($"{source}: the catalogue must be an object with \"version\" and \"pictures\"");
             }
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || version.GetInt32() != 1)
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != 1)
             {
                 throw new CatalogueException($"{source}: \"version\" must be 1");
             }
@@ -108,7 +108,7 @@ public sealed class PictureCatalogue
         {
             throw new CatalogueException($"{where}: unknown theme \"{theme}\" (known: {string.Join(", ", PictureThemes.All)})");
         }
-        if (!item.TryGetProperty("seed", out var seedElement) || !seedElement.TryGetInt64(out var seed))
+        if (!item.TryGetProperty("seed", out var seedElement) || seedElement.ValueKind != JsonValueKind.Number || !seedElement.TryGetInt64(out var seed))
         {
             throw new CatalogueException($"{where}: \"seed\" must be a whole number");
         }
@@ -123,7 +123,7 @@ public sealed class PictureCatalogue
 
     private static int ReadInt(JsonElement item, string name, string where)
     {
-        if (!item.TryGetProperty(name, out var element) || !element.TryGetInt32(out var value))
+        if (!item.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var value))
         {
             throw new CatalogueException($"{where}: \"{name}\" must be a whole number");
         }

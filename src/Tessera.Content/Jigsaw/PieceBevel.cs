@@ -25,7 +25,8 @@ internal static class PieceBevel
                 }
                 // Slope of the softened mask towards the light: positive on the lit rims.
                 var slope = At(soft, width, height, x + 1, y + 1) - At(soft, width, height, x - 1, y - 1);
-                if (slope == 0f)
+                // Inside a piece the softened mask is flat; float noise there must not tint it.
+                if (MathF.Abs(slope) < 1e-3f)
                 {
                     continue;
                 }
@@ -44,7 +45,7 @@ internal static class PieceBevel
     private static byte Shift(byte value, float delta)
     {
         var v = value + delta;
-        return v <= 0f ? (byte)0 : v >= 255f ? (byte)255 : (byte)v;
+        return v <= 0f ? (byte)0 : v >= 255f ? (byte)255 : (byte)(v + 0.5f);
     }
 
     /// <summary>Two passes of a separable box blur (close to a gaussian), in [0, 1]. Outside the

@@ -26,11 +26,18 @@ internal static class PieceCutter
         var pieces = new PieceInfo[count];
         var bevelRadius = Math.Max(1, (int)MathF.Round(Math.Min(layout.CellWidth, layout.CellHeight) / 64f));
 
+        var masks = new byte[count][];
+        Parallel.For(0, count, id =>
+        {
+            using var outline = layout.Outline(id);
+            masks[id] = PieceMask.Render(outline, boxes[id]);
+        });
+        BalanceCoverage(masks, boxes, picture.Width, picture.Height);
+
         Parallel.For(0, count, id =>
         {
             var box = boxes[id];
-            using var outline = layout.Outline(id);
-            var mask = PieceMask.Render(outline, box);
+            var mask = masks[id];
             var rgba = CopyUnderMask(picture, box, mask);
             PieceBevel.Apply(rgba, mask, box.Width, box.Height, bevelRadius);
             var slotX = id % layout.Cols * slotWidth + SlotGap / 2;
@@ -40,6 +47,50 @@ internal static class PieceCutter
             pieces[id] = new PieceInfo(id, box, new PixelRect(slotX, slotY, box.Width, box.Height), center.X, center.Y);
         });
         return (atlas, pieces);
+    }
+
+    /// <summary>
+    /// Antialiasing two shapes along one shared curve leaves a few pixels, where the curve runs
+    /// flat through a pixel, a little short of full coverage between them. Scaling each piece's
+    /// coverage by the pixel's total makes the pieces add up to exactly one picture again, so no
+    /// seam shows when the puzzle is complete.
+    /// </summary>
+    private static void BalanceCoverage(byte[][] masks, PixelRect[] boxes, int width, int height)
+    {
+        var total = new int[width * height];
+        for (var id = 0; id < masks.Length; id++)
+        {
+            var box = boxes[id];
+            var mask = masks[id];
+            for (var y = 0; y < box.Height; y++)
+            {
+                var row = (box.Y + y) * width + box.X;
+                var m = y * box.Width;
+                for (var x = 0; x < box.Width; x++)
+                {
+                    total[row + x] += mask[m + x];
+                }
+            }
+        }
+        Parallel.For(0, masks.Length, id =>
+        {
+            var box = boxes[id];
+            var mask = masks[id];
+            for (var y = 0; y < box.Height; y++)
+            {
+                var row = (box.Y + y) * width + box.X;
+                var m = y * box.Width;
+                for (var x = 0; x < box.Width; x++)
+                {
+                    var sum = total[row + x];
+                    var a = mask[m + x];
+                    if (a != 0 && sum != 255 && sum > 0)
+                    {
+                        mask[m + x] = (byte)Math.Min(255, (a * 255 + sum / 2) / sum);
+                    }
+                }
+            }
+        });
     }
 
     private static PixelRect BoxOf(SkiaSharp.SKRect bounds, int width, int height)

@@ -1,4 +1,4 @@
-namespace Tessera.Content.Art;
+namespace Tessera.Content;
 
 /// <summary>
 /// Resource paths of the room art. Papers go by the level's paper number; frames, their shop

@@ -5,7 +5,7 @@ using Tessera.Content.Imaging;
 using Tessera.Content.Pictures;
 using Tessera.Engine;
 
-namespace Tessera.Content.Resources;
+namespace Tessera.Content.Serving;
 
 /// <summary>
 /// Serves the generated content to the engine's resource loader by path: pictures (atlas,

@@ -2,7 +2,7 @@ using Tessera.Content.Audio;
 using Tessera.Content.Cache;
 using Tessera.Engine;
 
-namespace Tessera.Content.Resources;
+namespace Tessera.Content.Serving;
 
 /// <summary>Sound effects and music as engine clips: read from the WAV cache, or synthesised and
 /// written there. A damaged WAV is reported and made again.</summary>

@@ -1,4 +1,4 @@
-namespace Tessera.Content.Resources;
+namespace Tessera.Content;
 
 /// <summary>Resource paths of the generated pictures, each followed by the picture number.</summary>
 public static class PicturePaths

@@ -3,7 +3,7 @@ using Tessera.Content.Imaging;
 using Tessera.Content.Pictures;
 using Tessera.Engine;
 
-namespace Tessera.Content.Resources;
+namespace Tessera.Content.Serving;
 
 /// <summary>
 /// The engine objects of one picture: textures, the atlas of piece sprites with "color" and
