@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tessera.Engine;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// Runs the engine's frame loop in a native window: opens the window, feeds input, draws through
+/// the render system, takes the requested screenshots, and on close saves the preferences and
+/// releases the audio device and the window.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private readonly DesktopOptions _options;
+    private readonly FrameReport _report = new();
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+    }
+
+    /// <summary>The running host's sound device and renderer (for the demo and bench scenes).</summary>
+    public static Audio.RaylibAudio? Audio { get; private set; }
+
+    public static Rendering.RenderSystem? Renderer { get; private set; }
+
+    public int Run(Action buildScene)
+    {
+        OpenWindow();
+        using var audio = new Audio.RaylibAudio();
+        audio.Open();
+        Audio = audio;
+        var renderer = new Rendering.RenderSystem();
+        Renderer = renderer;
+        EngineLoop.AddSystem(renderer);
+        try
+        {
+            Scene.SetBuilder(buildScene);
+            Scene.LoadNow();
+            Loop();
+        }
+        finally
+        {
+            EngineLoop.RemoveSystem(renderer);
+            Preferences.Save();
+            renderer.Release();
+            Raylib.CloseWindow();
+        }
+        if (_options.FrameReport)
+        {
+            Console.WriteLine(_report.Format());
+        }
+        return 0;
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var size = _options.Size ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
+        Raylib.InitWindow(size.Width, size.Height, "Tessera");
+        // Escape is the game's back button, never a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (_options.Size == null)
+        {
+            FitToMonitor();
+        }
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSizing.Fit(mw, mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(w, h);
+        }
+        if (mw > w && mh > h)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        }
+    }
+
+    private void Loop()
+    {
+        var script = _options.ScriptPath != null ? InputScript.Load(_options.ScriptPath) : null;
+        var input = new WindowInput(script);
+        var shots = new ScreenshotSchedule(_options.Screenshots);
+        var clock = Stopwatch.StartNew();
+        var lastFrame = clock.Elapsed.TotalSeconds;
+        var firstFrame = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var seconds = firstFrame ? 0.0 : now;
+            if (firstFrame)
+            {
+                // Times in scripts and on the command line count from the first frame.
+                clock.Restart();
+                now = 0;
+            }
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll(seconds);
+            Raylib.BeginDrawing();
+            EngineLoop.RunFrame(firstFrame ? 1f / 60f : (float)(now - lastFrame));
+            foreach (var path in shots.TakeDue(seconds))
+            {
+                Screenshot.Save(path);
+            }
+            Raylib.EndDrawing();
+            _report.FramePresented();
+            lastFrame = now;
+            firstFrame = false;
+            if (_options.QuitAfter is { } quit && seconds >= quit)
+            {
+                break;
+            }
+        }
+    }
+}

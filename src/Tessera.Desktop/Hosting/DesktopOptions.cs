@@ -1,0 +1,152 @@
+using System.Globalization;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The program's command-line options. Parsing never throws: a bad option gives an
+/// <see cref="Error"/> and the program prints the usage instead of starting.
+/// </summary>
+internal sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Tessera.Desktop [options]
+
+          --data-dir DIR                   keep preferences, events and screenshots in DIR
+          --script FILE                    replay pointer input from FILE: one event a line,
+                                           "SECONDS ACTION X Y" with ACTION down, move or up
+                                           and X, Y in window pixels from the top-left corner
+          --screenshot-after SECONDS PATH  save the window as a PNG after SECONDS (repeatable)
+          --quit-after SECONDS             close the window after SECONDS
+          --frame-report                   print the startup time to the first frame and the
+                                           p50/p95/p99 frame times when the program exits
+          --demo                           show the feature demo scene
+          --bench-scene                    show the fixed frame-cost scene (400 sprites,
+                                           100 panels, 10 texts) at 720 x 1280
+          --size WIDTHxHEIGHT              open the window at this size
+          --help                           print this text
+        """;
+
+    public string? DataDirectory { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public List<(double Seconds, string Path)> Screenshots { get; } = [];
+
+    public double? QuitAfter { get; private set; }
+
+    public bool FrameReport { get; private set; }
+
+    public bool Demo { get; private set; }
+
+    public bool BenchScene { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public (int Width, int Height)? Size { get; private set; }
+
+    /// <summary>Why the arguments could not be used, or null when they are fine.</summary>
+    public string? Error { get; private set; }
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var i = 0;
+        while (i < args.Count && options.Error == null)
+        {
+            i = options.Take(args, i);
+        }
+        if (options.BenchScene && options.Size == null)
+        {
+            // The frame-cost scene is measured at one fixed size.
+            options.Size = (720, 1280);
+        }
+        return options;
+    }
+
+    /// <summary>Reads the option at <paramref name="i"/> and returns the index of the next one.</summary>
+    private int Take(IReadOnlyList<string> args, int i)
+    {
+        var name = args[i];
+        switch (name)
+        {
+            case "--help" or "-h":
+                Help = true;
+                return i + 1;
+            case "--frame-report":
+                FrameReport = true;
+                return i + 1;
+            case "--demo":
+                Demo = true;
+                return i + 1;
+            case "--bench-scene":
+                BenchScene = true;
+                return i + 1;
+            case "--data-dir":
+                DataDirectory = Value(args, i, 1);
+                return i + 2;
+            case "--script":
+                ScriptPath = Value(args, i, 1);
+                return i + 2;
+            case "--quit-after":
+                QuitAfter = Seconds(Value(args, i, 1), name);
+                return i + 2;
+            case "--screenshot-after":
+                var at = Seconds(Value(args, i, 1), name);
+                var path = Value(args, i, 2);
+                if (Error == null && at != null && path != null)
+                {
+                    Screenshots.Add((at.Value, Path.GetFullPath(path)));
+                }
+                return i + 3;
+            case "--size":
+                Size = ParseSize(Value(args, i, 1));
+                return i + 2;
+            default:
+                Error = $"Unknown option \"{name}\".";
+                return i + 1;
+        }
+    }
+
+    private string? Value(IReadOnlyList<string> args, int i, int offset)
+    {
+        if (Error != null)
+        {
+            return null;
+        }
+        if (i + offset >= args.Count || args[i + offset].StartsWith("--", StringComparison.Ordinal))
+        {
+            Error = $"{args[i]} needs {(offset == 1 ? "a value" : "two values")} after it.";
+            return null;
+        }
+        return args[i + offset];
+    }
+
+    private double? Seconds(string? text, string option)
+    {
+        if (text == null)
+        {
+            return null;
+        }
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s))
+        {
+            return s;
+        }
+        Error = $"{option} needs a number of seconds, not \"{text}\".";
+        return null;
+    }
+
+    private (int, int)? ParseSize(string? text)
+    {
+        if (text == null)
+        {
+            return null;
+        }
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 64 && h >= 64)
+        {
+            return (w, h);
+        }
+        Error = $"--size needs WIDTHxHEIGHT (at least 64x64), not \"{text}\".";
+        return null;
+    }
+}

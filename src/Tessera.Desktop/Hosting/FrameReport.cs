@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// Measures the time from the process start to the first presented frame and the length of every
+/// later frame, and prints both at exit: "startup to first frame: S s" and
+/// "frames: N  p50 A ms  p95 B ms  p99 C ms". The yardstick loop prints the same lines.
+/// </summary>
+internal sealed class FrameReport
+{
+    private readonly List<double> _frameMs = [];
+    private long _lastTicks;
+
+    public double? StartupSeconds { get; private set; }
+
+    public IReadOnlyList<double> FrameMilliseconds => _frameMs;
+
+    /// <summary>Called right after a frame has been presented.</summary>
+    public void FramePresented()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (StartupSeconds == null)
+        {
+            StartupSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+        else
+        {
+            _frameMs.Add(Stopwatch.GetElapsedTime(_lastTicks, now).TotalMilliseconds);
+        }
+        _lastTicks = now;
+    }
+
+    /// <summary>The frame time below which the given share of frames fall (nearest rank).</summary>
+    public static double Percentile(IReadOnlyList<double> values, double share)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+        var sorted = values.OrderBy(v => v).ToArray();
+        var rank = (int)Math.Ceiling(share * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    public string Format()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var startup = StartupSeconds is { } s ? s.ToString("0.000", c) : "n/a";
+        return $"startup to first frame: {startup} s{Environment.NewLine}" +
+               string.Format(c, "frames: {0}  p50 {1:0.00} ms  p95 {2:0.00} ms  p99 {3:0.00} ms",
+                   _frameMs.Count, Percentile(_frameMs, 0.50), Percentile(_frameMs, 0.95), Percentile(_frameMs, 0.99));
+    }
+}

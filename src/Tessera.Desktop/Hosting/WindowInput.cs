@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessera.Engine;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// Turns the window's mouse and keys into engine input: the left button is the pointer, the wheel
+/// scrolls, Escape is the platform's back button and F11 toggles full screen. With an input script
+/// the script is the only pointer, so a replay does not depend on where the real mouse is.
+/// </summary>
+internal sealed class WindowInput
+{
+    private readonly InputScript? _script;
+    private Vector2 _lastMouse = new(float.NaN, float.NaN);
+
+    public WindowInput(InputScript? script)
+    {
+        _script = script;
+    }
+
+    /// <summary>Queues this frame's input; <paramref name="seconds"/> is the time since the first frame.</summary>
+    public void Poll(double seconds)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            Input.QueueBack();
+        }
+        if (_script != null)
+        {
+            ReplayScript(seconds);
+            return;
+        }
+        PollMouse();
+    }
+
+    private void ReplayScript(double seconds)
+    {
+        foreach (var e in _script!.TakeDue(seconds))
+        {
+            Input.QueuePointer(e.Action, Input.FromWindow(e.X, e.Y));
+        }
+    }
+
+    private void PollMouse()
+    {
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            Input.QueuePointer(PointerAction.Down, Input.FromWindow(mouse.X, mouse.Y));
+        }
+        else if (mouse != _lastMouse && !float.IsNaN(_lastMouse.X))
+        {
+            Input.QueuePointer(PointerAction.Move, Input.FromWindow(mouse.X, mouse.Y));
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            Input.QueuePointer(PointerAction.Up, Input.FromWindow(mouse.X, mouse.Y));
+        }
+        _lastMouse = mouse;
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            Input.QueueScroll(wheel);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tessera.Desktop.Rendering;
+
+/// <summary>
+/// Emits textured quads into raylib's vertex batch. Consecutive quads with the same texture and
+/// shader end up in one draw call. Corners go bottom-left, bottom-right, top-right, top-left; uv
+/// corners likewise, with v measured from the top of the texture as the textures are stored.
+/// </summary>
+internal static class QuadBatch
+{
+    public static void Quad(uint texture, Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl,
+        Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color)
+    {
+        // uvMin is the top-left texel corner and uvMax the bottom-right one.
+        Quad(texture, bl, br, tr, tl, new Vector2(uvMin.X, uvMax.Y), new Vector2(uvMax.X, uvMax.Y),
+            new Vector2(uvMax.X, uvMin.Y), new Vector2(uvMin.X, uvMin.Y), color);
+    }
+
+    public static void Quad(uint texture, Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl,
+        Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Vector2 uvTl, Tessera.Engine.Color color)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(uvTl.X, uvTl.Y);
+        Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.TexCoord2f(uvBl.X, uvBl.Y);
+        Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(uvBr.X, uvBr.Y);
+        Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(uvTr.X, uvTr.Y);
+        Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>An axis-aligned rectangle in the current 2D space (x right, y up); uv as in <see cref="Quad(uint, Vector3, Vector3, Vector3, Vector3, Vector2, Vector2, Tessera.Engine.Color)"/>.</summary>
+    public static void Rect(uint texture, float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color) =>
+        Quad(texture, new Vector3(x0, y0, 0), new Vector3(x1, y0, 0), new Vector3(x1, y1, 0), new Vector3(x0, y1, 0), uvMin, uvMax, color);
+
+    public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessera.Engine;
+
+namespace Tessera.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world for every enabled camera in depth order: sprites, textured quads and particles,
+/// sorted by sorting layer, then order in layer, then distance from the camera (farther first).
+/// Vertices are placed in world space on the CPU and the camera's view-projection is the only
+/// matrix, so perspective, orthographic and custom projections all go the same way.
+/// </summary>
+internal sealed class WorldPass
+{
+    private readonly TextureCache _textures;
+    private readonly ShaderLibrary _shaders;
+    private readonly List<(Renderer Renderer, float Depth, int Index)> _sorted = [];
+
+    public WorldPass(TextureCache textures, ShaderLibrary shaders)
+    {
+        _textures = textures;
+        _shaders = shaders;
+    }
+
+    /// <summary>Draws the world; returns false when there is no camera (the caller clears the screen).</summary>
+    public bool Draw()
+    {
+        var cameras = Camera.AllEnabled();
+        if (cameras.Count == 0)
+        {
+            return false;
+        }
+        var renderers = Renderer.CollectVisible();
+        var first = true;
+        foreach (var camera in cameras)
+        {
+            DrawCamera(camera, renderers, first);
+            first = false;
+        }
+        return true;
+    }
+
+    private void DrawCamera(Camera camera, List<Renderer> renderers, bool first)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearsScreen || first)
+        {
+            Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        }
+        var view = camera.ViewMatrix;
+        // Engine matrices take row vectors; raylib's shaders multiply column vectors.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view * camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Sort(camera, renderers, view);
+        foreach (var (renderer, _, _) in _sorted)
+        {
+            DrawRenderer(renderer, camera);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Sort(Camera camera, List<Renderer> renderers, Matrix4x4 view)
+    {
+        _sorted.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((camera.CullingMask & (1 << (r.Node.Layer & 31))) == 0 || !r.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+            _sorted.Add((r, Vector3.Transform(r.Node.Position, view).Z, i));
+        }
+        _sorted.Sort(static (a, b) =>
+        {
+            var c = a.Renderer.SortingLayerIndex.CompareTo(b.Renderer.SortingLayerIndex);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = b.Depth.CompareTo(a.Depth);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+    }
+
+    private void DrawRenderer(Renderer renderer, Camera camera)
+    {
+        switch (renderer)
+        {
+            case SpriteRenderer s when s.Sprite != null:
+                DrawSprite(s);
+                break;
+            case QuadRenderer q:
+                DrawQuad(q);
+                break;
+            case ParticleEmitter p when p.ParticleCount > 0:
+                ParticleDrawer.Draw(p, camera, _textures, _shaders);
+                break;
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer s)
+    {
+        var sprite = s.Sprite!;
+        var size = sprite.Size;
+        var x0 = -sprite.Pivot.X * size.X;
+        var y0 = -sprite.Pivot.Y * size.Y;
+        var uv = sprite.UvRect;
+        var uvMin = new Vector2(s.FlipX ? uv.X + uv.Width : uv.X, s.FlipY ? uv.Y + uv.Height : uv.Y);
+        var uvMax = new Vector2(s.FlipX ? uv.X : uv.X + uv.Width, s.FlipY ? uv.Y : uv.Y + uv.Height);
+        var material = s.SharedMaterial;
+        var program = material != null ? _shaders.Get(material.ShaderName) : null;
+        var m = s.Node.LocalToWorld;
+        if (program == null)
+        {
+            var tint = material != null && material.HasProperty("_Color") ? s.Color * material.Color : s.Color;
+            EmitRect(_textures.Get(sprite.Texture), m, x0, y0, x0 + size.X, y0 + size.Y, uvMin, uvMax, tint);
+            return;
+        }
+        // A material with a shadow needs room around the sprite for it; the shader maps the
+        // larger quad back onto the sprite with _UvRect.
+        var margin = MaterialDrawing.ShadowMargin(material!);
+        var du = margin.X / size.X * (uvMax.X - uvMin.X);
+        var dvBottom = margin.Y / size.Y * (uvMax.Y - uvMin.Y);
+        var dvTop = margin.Z / size.Y * (uvMax.Y - uvMin.Y);
+        MaterialDrawing.Begin(program, material!, _textures, new Vector4(uv.X, uv.Y, uv.Width, uv.Height), size, sprite.Texture);
+        EmitRect(_textures.Get(sprite.Texture), m, x0 - margin.X, y0 - margin.Y, x0 + size.X + margin.X, y0 + size.Y + margin.Z,
+            new Vector2(uvMin.X - du, uvMin.Y - dvTop), new Vector2(uvMax.X + du, uvMax.Y + dvBottom), s.Color);
+        MaterialDrawing.End();
+    }
+
+    private void DrawQuad(QuadRenderer q)
+    {
+        var h = q.Size / 2f;
+        var uv = q.UvRect;
+        var uvMin = new Vector2(uv.X, uv.Y);
+        var uvMax = new Vector2(uv.X + uv.Width, uv.Y + uv.Height);
+        var material = q.SharedMaterial;
+        var program = material != null ? _shaders.Get(material.ShaderName) : null;
+        var texture = q.Texture ?? material?.GetTexture("_MainTex");
+        if (program != null)
+        {
+            MaterialDrawing.Begin(program, material!, _textures, new Vector4(uvMin, uv.Width, uv.Height), q.Size, texture);
+        }
+        EmitRect(_textures.Get(texture), q.Node.LocalToWorld, -h.X, -h.Y, h.X, h.Y, uvMin, uvMax, q.Color);
+        if (program != null)
+        {
+            MaterialDrawing.End();
+        }
+    }
+
+    private static void EmitRect(uint texture, Matrix4x4 m, float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color)
+    {
+        var bl = Vector3.Transform(new Vector3(x0, y0, 0f), m);
+        var br = Vector3.Transform(new Vector3(x1, y0, 0f), m);
+        var tr = Vector3.Transform(new Vector3(x1, y1, 0f), m);
+        var tl = Vector3.Transform(new Vector3(x0, y1, 0f), m);
+        QuadBatch.Quad(texture, bl, br, tr, tl, uvMin, uvMax, color);
+    }
+
+    public static Raylib_cs.Color ToRaylib(Tessera.Engine.Color c) =>
+        new(QuadBatch.ToByte(c.R), QuadBatch.ToByte(c.G), QuadBatch.ToByte(c.B), QuadBatch.ToByte(c.A));
+}

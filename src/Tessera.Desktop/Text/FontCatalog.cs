@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Tessera.Engine;
+
+namespace Tessera.Desktop.Text;
+
+/// <summary>
+/// The installed fonts as fontconfig orders them for a language: <c>fc-match -s</c> gives the
+/// fallback chain of "sans-serif" with each face's character coverage, so a character missing from
+/// the first face is taken from the next face that has it. Chains are asked for once per language
+/// and weight. Without fontconfig there is no chain, reported once.
+/// </summary>
+internal sealed class FontCatalog
+{
+    /// <summary>Enough faces to reach every script the game shows; the tail of a sorted list is rarely useful.</summary>
+    private const int MaxFaces = 80;
+
+    private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Lang, bool Bold), IReadOnlyList<FontFace>> _chains = [];
+    private bool _fontconfigMissingReported;
+
+    public IReadOnlyList<FontFace> Chain(string language, bool bold)
+    {
+        if (!_chains.TryGetValue((language, bold), out var chain))
+        {
+            chain = Query(language, bold);
+            _chains[(language, bold)] = chain;
+        }
+        return chain;
+    }
+
+    private List<FontFace> Query(string language, bool bold)
+    {
+        var pattern = "sans-serif" + (language.Length > 0 ? ":lang=" + language : "") + (bold ? ":weight=bold" : "");
+        var output = Run("fc-match", "-s", "-f", "%{file}|%{index}|%{charset}\\n", pattern);
+        var chain = new List<FontFace>();
+        if (output == null)
+        {
+            return FallbackScan();
+        }
+        foreach (var line in output.Split('\n'))
+        {
+            var parts = line.Split('|');
+            if (parts.Length != 3 || !int.TryParse(parts[1], out var index) || !IsScalable(parts[0]) || !File.Exists(parts[0]))
+            {
+                continue;
+            }
+            var key = parts[0] + "#" + index;
+            if (!_faces.TryGetValue(key, out var face))
+            {
+                face = new FontFace(parts[0], index, CodepointSet.Parse(parts[2]));
+                _faces[key] = face;
+            }
+            chain.Add(face);
+            if (chain.Count >= MaxFaces)
+            {
+                break;
+            }
+        }
+        return chain;
+    }
+
+    /// <summary>Without fontconfig: the font files in the usual folders, well-known families first, assumed to cover everything.</summary>
+    private List<FontFace> FallbackScan()
+    {
+        var folders = new[] { "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts") };
+        var files = new List<string>();
+        foreach (var folder in folders.Where(Directory.Exists))
+        {
+            try
+            {
+                files.AddRange(Directory.EnumerateFiles(folder, "*.*", SearchOption.AllDirectories).Where(IsScalable));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not list the fonts in {folder}: {e.Message}");
+            }
+        }
+        var preferred = new[] { "NotoSans-Regular", "DejaVuSans.", "LiberationSans-Regular", "NotoSansCJK-Regular" };
+        var everything = CodepointSet.Parse("0-10ffff");
+        return files
+            .OrderBy(f => Array.FindIndex(preferred, p => Path.GetFileName(f).StartsWith(p, StringComparison.Ordinal)) is var i && i < 0 ? int.MaxValue : i)
+            .Take(4)
+            .Select(f => _faces.TryGetValue(f + "#0", out var face) ? face : _faces[f + "#0"] = new FontFace(f, 0, everything))
+            .ToList();
+    }
+
+    private static bool IsScalable(string path)
+    {
+        var ext = Path.GetExtension(path).ToLowerInvariant();
+        return ext is ".ttf" or ".otf" or ".ttc" or ".otc";
+    }
+
+    private string? Run(string program, params string[] args)
+    {
+        try
+        {
+            var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args)
+            {
+                info.ArgumentList.Add(a);
+            }
+            using var process = Process.Start(info);
+            if (process == null)
+            {
+                throw new InvalidOperationException("it did not start");
+            }
+            var text = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return process.ExitCode == 0 ? text : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            if (!_fontconfigMissingReported)
+            {
+                _fontconfigMissingReported = true;
+                Log.Warning($"Fontconfig ({program}) is not available ({e.Message}); texts are drawn with the first fonts found under /usr/share/fonts.");
+            }
+            return null;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tessera.Desktop.Text;
+
+internal enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
