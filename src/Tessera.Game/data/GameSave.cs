@@ -77,6 +77,13 @@ public sealed partial class GameSave : Singleton<GameSave>
     /// <summary>Writes every stored field and flushes the store; false when the store could not be written.</summary>
     public bool Save()
     {
+        WriteAll();
+        return Preferences.Save();
+    }
+
+    /// <summary>Puts every stored field in the store, in the fixed order, without flushing.</summary>
+    internal void WriteAll()
+    {
         PreferenceCodec.SetLong("vipRewardCDTime", vipRewardCDTime);
         Preferences.SetInt("vipRewardCount", vipRewardCount);
         Preferences.SetInt("freeFirstNoAdCount", freeFirstNoAdCount);
@@ -99,7 +106,6 @@ public sealed partial class GameSave : Singleton<GameSave>
         PreferenceCodec.SetIntDictionary("captersUnlock", captersUnlock);
         PreferenceCodec.SetIntDictionary("skinsUnlock", skinsUnlock);
         Preferences.SetString("pieceResultData", pieceResultData.ToJson());
-        return Preferences.Save();
     }
 
     /// <summary>Erases every key of the preference store.</summary>
