@@ -1,0 +1,36 @@
+namespace Tessera.Engine;
+
+/// <summary>The language the device (the desktop session) is set to.</summary>
+public enum DeviceLanguage
+{
+    Unknown,
+    Arabic,
+    Bulgarian,
+    ChineseSimplified,
+    ChineseTraditional,
+    Czech,
+    Danish,
+    Dutch,
+    English,
+    Finnish,
+    French,
+    German,
+    Greek,
+    Hebrew,
+    Hungarian,
+    Indonesian,
+    Italian,
+    Japanese,
+    Korean,
+    Norwegian,
+    Polish,
+    Portuguese,
+    Romanian,
+    Russian,
+    Spanish,
+    Swedish,
+    Thai,
+    Turkish,
+    Ukrainian,
+    Vietnamese,
+}

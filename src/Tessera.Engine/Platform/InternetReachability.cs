@@ -1,0 +1,9 @@
+namespace Tessera.Engine;
+
+/// <summary>Whether the internet can be reached, and how.</summary>
+public enum InternetReachability
+{
+    NotReachable,
+    ViaMobileData,
+    ViaLocalNetwork,
+}
