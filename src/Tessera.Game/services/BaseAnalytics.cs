@@ -1,0 +1,45 @@
+namespace QadNative.Analytics;
+
+/// <summary>The event log where no native event tracker is present: every call does nothing.</summary>
+public class BaseAnalytics : IAnalytics
+{
+    public virtual void HighestLevel(int level)
+    {
+    }
+
+    public virtual void HighestScore(int score)
+    {
+    }
+
+    public virtual void LevelStart(int level)
+    {
+    }
+
+    public virtual void LevelFail(int level, int score)
+    {
+    }
+
+    public virtual void LevelComplete(int level, int score)
+    {
+    }
+
+    public virtual void Report(string key)
+    {
+    }
+
+    public virtual void Report(string key, int value)
+    {
+    }
+
+    public virtual void TimerStart(string key)
+    {
+    }
+
+    public virtual void TimerEnd(string key)
+    {
+    }
+
+    public virtual void SendEventWithName(string key)
+    {
+    }
+}
