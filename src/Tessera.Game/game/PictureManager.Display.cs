@@ -1,0 +1,235 @@
+using System.Collections;
+using Tessera.Engine;
+
+namespace Tessera.Game;
+
+public partial class PictureManager
+{
+    public const string LOCK_NOTICE_FORMAT = "{0}/<color=yellow>{1}</color>";
+
+    // Animations tagged with a sprite's object, so they can be stopped together (the pulse loop
+    // of the ready phase and the hint fades).
+    private readonly Dictionary<Node, List<Routine>> _tagged = [];
+
+    /// <summary>The text of the lock notice as last set: stars owned / stars the next chapter needs.</summary>
+    public string LockNoticeText { get; private set; } = "";
+
+    /// <summary>Shows the lock notice with the player's stars and the stars of the next chapter to open.</summary>
+    public void ShowPictureLockState()
+    {
+        var stars = GameSave.Instance.GetLevelStar();
+        var chapter = GameManager.Instance?.GetNextChapterData();
+        if (chapter == null)
+        {
+            return;
+        }
+        ShowLockNotice(string.Format(LOCK_NOTICE_FORMAT, stars, chapter.cost));
+    }
+
+    /// <summary>The ready-phase display (<paramref name="active"/>) and the switch to play.</summary>
+    public void SetPiecesFadePingPong(bool active = false)
+    {
+        if (paperRoot != null)
+        {
+            foreach (var paper in SpritesUnder(paperRoot))
+            {
+                if (active)
+                {
+                    Pulse(paper);
+                }
+                else
+                {
+                    StopTagged(paper);
+                    StartRoutine(BoardMotion.Fade(paper, paper.Node.Name == "bg" ? 1f : 0f, 1f));
+                }
+            }
+        }
+        pictureGroup?.SetActive(true);
+        if (picturePuzzleGroup == null)
+        {
+            return;
+        }
+        foreach (var child in picturePuzzleGroup.Children.ToArray())
+        {
+            var piece = child.GetComponent<SpriteRenderer>();
+            if (piece == null)
+            {
+                continue;
+            }
+            var notPlayed = _displayIdList.Count > 0 && !_displayIdList.Contains(child.SiblingIndex);
+            if (notPlayed)
+            {
+                if (active)
+                {
+                    Pulse(piece);
+                }
+                else
+                {
+                    // The pulse stops here, so pieces that are not played stay fully visible in play.
+                    StopTagged(piece);
+                    StartRoutine(BoardMotion.Fade(piece, 1f, 0.5f));
+                }
+            }
+            else if (active)
+            {
+                StartRoutine(BoardMotion.Fade(piece, 1f, 0.5f));
+            }
+            else
+            {
+                StopTagged(piece);
+                StartRoutine(BoardMotion.Fade(piece, 0f, 0.5f));
+            }
+        }
+    }
+
+    /// <summary>Shows the picture's background layer for play.</summary>
+    public void ShowBackground()
+    {
+        pictureGroup?.SetActive(true);
+        if (keepPictureColor)
+        {
+            var color = Layer("color");
+            if (color != null)
+            {
+                color.Color = Color.White;
+            }
+            return;
+        }
+        var root = Layer("root");
+        if (root != null)
+        {
+            root.Color = Color.White;
+            StartRoutine(BoardMotion.Fade(root, 1f, 1.5f));
+        }
+    }
+
+    public void HideSamplePieces() => FadeSample(0f, 1f, BoardMotion.InOutSine);
+
+    public void ShowSamplePieces() => FadeSample(0.5f, 1f, BoardMotion.InOutSine);
+
+    public void ShowSamplePicture() => FadeSample(0.8f, 0.5f, null);
+
+    public void HideSamplePicture() => FadeSample(0f, 0.5f, null);
+
+    /// <summary>Piece <paramref name="i"/> is neither hinted nor placed.</summary>
+    public bool IsPieceNotHasTips(int i) => !hasTipsPiece.Contains(i) && !hasPlacePiece.Contains(i);
+
+    /// <summary>The smallest piece id that is neither hinted nor placed, or -1.</summary>
+    public int GetPieceNotHasTips()
+    {
+        for (var i = 0; i < TargetCount; i++)
+        {
+            if (IsPieceNotHasTips(i))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Shows where piece <paramref name="id"/> belongs: its target fades in to 0.6 after <paramref name="delay"/>.</summary>
+    public void ShowTipsPieceSampleById(int id, float delay = 0f)
+    {
+        var target = FindTarget(id)?.GetComponent<SpriteRenderer>();
+        if (target == null || !IsPieceNotHasTips(id))
+        {
+            return;
+        }
+        hasTipsPiece.Add(id);
+        StopTagged(target);
+        RunTagged(target, BoardMotion.Fade(target, 0.6f, 0.3f, delay: delay));
+    }
+
+    /// <summary>Hides the hint of a piece at once (it stays counted as hinted).</summary>
+    public void HideTipsPieceSampleById(int id)
+    {
+        var target = FindTarget(id)?.GetComponent<SpriteRenderer>();
+        if (target == null || !hasTipsPiece.Contains(id))
+        {
+            return;
+        }
+        // A hint still waiting for its delay would otherwise show the target under the placed piece.
+        StopTagged(target);
+        target.Color = target.Color.WithAlpha(0f);
+    }
+
+    /// <summary>Hints every piece that is neither hinted nor placed, one after another 0.2 s apart.</summary>
+    public void ShowAllTipsPiece()
+    {
+        var k = 0;
+        for (var id = 0; id < TargetCount; id++)
+        {
+            if (IsPieceNotHasTips(id))
+            {
+                k++;
+                ShowTipsPieceSampleById(id, k * 0.2f);
+            }
+        }
+    }
+
+    private void FadeSample(float alpha, float duration, BoardMotion.Ease? ease)
+    {
+        if (paperFinishPic != null)
+        {
+            StartRoutine(BoardMotion.Fade(paperFinishPic, alpha, duration, ease));
+        }
+    }
+
+    private SpriteRenderer? Layer(string name) => pictureGroup?.Find(name)?.GetComponent<SpriteRenderer>();
+
+    private static List<SpriteRenderer> SpritesUnder(Node root)
+    {
+        var list = root.GetComponents<SpriteRenderer>();
+        list.AddRange(root.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.Node != root));
+        return list;
+    }
+
+    // Opaque, then forever: down to a third over 1 s, hold 2 s, back up over 1 s.
+    private void Pulse(SpriteRenderer sprite)
+    {
+        StopTagged(sprite);
+        sprite.Color = Color.White;
+        RunTagged(sprite, PulseLoop(sprite));
+    }
+
+    private static IEnumerator PulseLoop(SpriteRenderer sprite)
+    {
+        while (true)
+        {
+            yield return BoardMotion.Fade(sprite, 0.33f, 1f);
+            yield return Wait.Seconds(2f);
+            yield return BoardMotion.Fade(sprite, 1f, 1f);
+        }
+    }
+
+    private void RunTagged(SpriteRenderer sprite, IEnumerator motion)
+    {
+        if (!_tagged.TryGetValue(sprite.Node, out var list))
+        {
+            list = [];
+            _tagged[sprite.Node] = list;
+        }
+        list.RemoveAll(r => r.IsDone);
+        list.Add(StartRoutine(motion));
+    }
+
+    private void StopTagged(SpriteRenderer sprite)
+    {
+        if (_tagged.Remove(sprite.Node, out var list))
+        {
+            foreach (var routine in list)
+            {
+                routine.Stop();
+            }
+        }
+    }
+
+    private void ShowLockNotice(string text)
+    {
+        LockNoticeText = text;
+        mPictureLock?.SetActive(true);
+        mPictureLock?.BroadcastMessage("SetLockNotice", text);
+    }
+
+    private void HideLockNotice() => mPictureLock?.SetActive(false);
+}
