@@ -1,0 +1,9 @@
+namespace Tessera.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}
