@@ -7,7 +7,7 @@ namespace Tessera.Engine;
 /// control (button, toggle) applies, with the canvas groups' alpha on top; see
 /// <see cref="DrawColor"/>. With <see cref="RaycastTarget"/> the graphic's rectangle takes pointer hits.
 /// </summary>
-public abstract class Graphic : Component, IColorTarget, IAlphaTarget
+public abstract class Graphic : Component, IColorTarget
 {
     private Color _color = Color.White;
 
@@ -17,7 +17,7 @@ public abstract class Graphic : Component, IColorTarget, IAlphaTarget
         set => _color = value;
     }
 
-    /// <summary>The colour's alpha alone.</summary>
+    /// <summary>The colour's alpha alone (fades go through <see cref="IColorTarget"/>).</summary>
     public float Alpha
     {
         get => _color.A;
