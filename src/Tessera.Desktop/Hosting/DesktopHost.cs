@@ -33,6 +33,10 @@ internal sealed class DesktopHost
         var renderer = new Rendering.RenderSystem();
         Renderer = renderer;
         EngineLoop.AddSystem(renderer);
+        if (_options.Demo || !_options.BenchScene)
+        {
+            renderer.Screen2D.AddLayer(new Demo.GreetingsLayer());
+        }
         try
         {
             Scene.SetBuilder(buildScene);
