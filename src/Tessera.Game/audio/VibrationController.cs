@@ -5,19 +5,15 @@ namespace QadNative.Vibrations;
 
 /// <summary>
 /// Short haptic feedback with the player's on/off switch ("_ctrl_vibrate", on unless stored as 0).
-/// The desktop has no vibrator: a request that passes the switch is only recorded, in
-/// <see cref="Requests"/>, so that what the game asked for can be seen.
+/// Each kind is a pattern of off/on durations in milliseconds with amplitudes 1–255 (one pulse,
+/// or a waveform played once), handed to the engine's haptics, which record every request and
+/// drive a vibrator where the host has one (the desktop has none).
 /// </summary>
 public sealed class VibrationController : SingletonComponent<VibrationController>
 {
     public const string VIBRATE_KEY = "_ctrl_vibrate";
 
     public bool canVibrate = true;
-
-    private readonly List<HapticTypes> _requests = [];
-
-    /// <summary>The haptic requests made while vibration was on, oldest first.</summary>
-    public IReadOnlyList<HapticTypes> Requests => _requests;
 
     protected override void Awake()
     {
@@ -26,18 +22,38 @@ public sealed class VibrationController : SingletonComponent<VibrationController
 
     public void Haptic(HapticTypes type)
     {
-        if (canVibrate)
+        if (!canVibrate)
         {
-            _requests.Add(type);
+            return;
         }
+        var (timings, amplitudes) = Pattern(type);
+        Haptics.Request(type.ToString(), timings, amplitudes);
     }
 
     /// <summary>One light pulse (played when vibration is switched on).</summary>
-    public void Impact() => Haptic(HapticTypes.LightImpact);
+    public void Impact()
+    {
+        if (canVibrate)
+        {
+            Haptics.Request(nameof(Impact), [0, 20], [0, 40]);
+        }
+    }
 
     public void SetVibrate(bool enable)
     {
         canVibrate = enable;
         Preferences.SetInt(VIBRATE_KEY, enable ? 1 : 0);
     }
+
+    private static (long[] Timings, int[] Amplitudes) Pattern(HapticTypes type) => type switch
+    {
+        HapticTypes.Selection => ([0, 20], [0, 40]),
+        HapticTypes.Success => ([0, 20, 20, 80], [0, 40, 0, 255]),
+        HapticTypes.Warning => ([0, 80, 20, 40], [0, 255, 0, 120]),
+        HapticTypes.Failure => ([0, 40, 20, 40, 20, 80, 20, 20], [0, 120, 0, 120, 0, 255, 0, 40]),
+        HapticTypes.LightImpact => ([0, 20], [0, 40]),
+        HapticTypes.MediumImpact => ([0, 40], [0, 120]),
+        HapticTypes.HeavyImpact => ([0, 80], [0, 255]),
+        _ => ([], []),
+    };
 }

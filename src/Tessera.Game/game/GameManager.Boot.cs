@@ -132,6 +132,8 @@ public partial class GameManager
     private void StartUpProcess()
     {
         GameSave.Instance.Load();
+        Application.SleepTimeout = Application.NeverSleep;
+        Application.BackButtonLeavesApp = true;
         AdManagerWrapper.Instance.Init();
         ActivateSocialApp();
         GrantTimedRewards();

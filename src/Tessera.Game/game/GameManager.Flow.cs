@@ -18,9 +18,17 @@ public partial class GameManager
     // Play starts once per scene, however often the start is asked for.
     private bool _playStarted;
 
-    protected override void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.GameComplete, new GlobalDelegate(OnGameComplete));
+    protected override void OnEnable()
+    {
+        GlobalEvent.Addlistener(GlobalEvents.GameComplete, new GlobalDelegate(OnGameComplete));
+        Application.Paused += OnApplicationPause;
+    }
 
-    protected override void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.GameComplete, new GlobalDelegate(OnGameComplete));
+    protected override void OnDisable()
+    {
+        GlobalEvent.Removelistener(GlobalEvents.GameComplete, new GlobalDelegate(OnGameComplete));
+        Application.Paused -= OnApplicationPause;
+    }
 
     /// <summary>Chooses what the scene starts with: the first play, the ready phase or the home screen.</summary>
     public void LoadGame()

@@ -115,11 +115,11 @@ public partial class PictureManager
         {
             StartRoutine(BoardMotion.Fade(color, 1f, 0.5f));
         }
-        var root = pictureGroup?.Find("root");
+        var root = Layer("root");
         if (finishShapeParticle != null && root != null)
         {
-            finishShapeParticle.SendMessage("SetShape", root.GetComponent<SpriteRenderer>());
-            PlayParticle(finishShapeParticle, root.Position);
+            finishShapeParticle.ShapeBy(root);
+            PlayParticle(finishShapeParticle, root.Node.Position);
         }
     }
 
@@ -179,13 +179,13 @@ public partial class PictureManager
 
     private bool IsDisplayPiece(int id) => _displayIdList.Count == 0 || _displayIdList.Contains(id);
 
-    private static void PlayParticle(Node? particle, Vector3 position)
+    private static void PlayParticle(ParticleEmitter? particle, Vector3 position)
     {
         if (particle == null)
         {
             return;
         }
-        particle.Position = position;
-        particle.SendMessage("Play");
+        particle.Node.Position = position;
+        particle.Play();
     }
 }

@@ -36,8 +36,8 @@ public partial class PictureManager : Component
     public Node? paperRoot;
     public SpriteRenderer? paperFinishPic;
     public Node? pieceTemplate;
-    public Node? placeParticle;
-    public Node? finishShapeParticle;
+    public ParticleEmitter? placeParticle;
+    public ParticleEmitter? finishShapeParticle;
     public List<int> hasTipsPiece = [];
     public List<int> hasPlacePiece = [];
     public List<int> _displayIdList = [];

@@ -36,6 +36,7 @@ public sealed class BoardPieceTests : PlayTest
         Host.StepFor(0.15f);
 
         Assert.Equal(["drop 3 True", "place piece3"], Bus.Events);
+        Assert.Equal(["drop"], Sounds);
         Assert.InRange(Bus.TimeOf("drop 3 True") - dropTime, 0.29f, 0.33f);
         Assert.Equal(Vector3.One, piece.Node.LocalScale);
         Assert.Equal(SortingLayers.Picture, piece.sprite!.SortingLayerName);
@@ -69,6 +70,7 @@ public sealed class BoardPieceTests : PlayTest
         var overlay = overlayNode.GetComponent<SpriteRenderer>()!;
         Assert.True(overlayNode.ActiveSelf);
         Assert.Equal(-1.5f, piece.Node.LocalPosition.Z);
+        Assert.Equal(["error"], Sounds);
 
         Host.StepFor(0.16f);
         Assert.Equal(Color.Red, overlay.Color);
@@ -118,9 +120,13 @@ public sealed class BoardPieceTests : PlayTest
         Host.StepFor(0.4f);
         Bus.Entries.Clear();
 
+        AudioDevice.ClearHistory();
         Assert.True(Pictures.RemoveLastPicture());
-        Host.StepFor(0.5f);
+        Host.StepFor(0.46f);
+        Assert.Empty(Sounds);
+        Host.StepFor(0.06f);
 
+        Assert.Equal(["remove"], Sounds);
         Assert.Equal(["reset 1"], Bus.Events);
         Assert.True(last.IsDestroyed);
         Assert.Equal([0], Pictures.hasPlacePiece);

@@ -102,7 +102,11 @@ public abstract class PlayTest : GameStateTest
         Game.StartGame();
         Host.StepFor(1.4f);
         Bus.Entries.Clear();
+        AudioDevice.ClearHistory();
     }
+
+    /// <summary>The clips started since the level began, by name.</summary>
+    protected static IReadOnlyList<string> Sounds => AudioDevice.History;
 
     /// <summary>The world position of target piece <paramref name="id"/>.</summary>
     protected static Vector3 Target(int id) => Pictures.GetPieceTotalPositionFromId(id);
