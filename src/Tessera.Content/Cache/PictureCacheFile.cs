@@ -109,7 +109,15 @@ internal static class PictureCacheFile
             throw new InvalidDataException("cache file does not end where it should");
         }
         var images = new RgbaImage[blockCount];
-        Parallel.For(0, blockCount, i => images[i] = Inflate(file, blocks[i]));
+        try
+        {
+            Parallel.For(0, blockCount, i => images[i] = Inflate(file, blocks[i]));
+        }
+        catch (AggregateException e)
+        {
+            var first = e.Flatten().InnerExceptions[0];
+            throw first as InvalidDataException ?? new InvalidDataException(first.Message, first);
+        }
         return new PictureSet(entry, images[0], images[1], images[2], pieces, images[3], images[4]);
     }
 

@@ -1,0 +1,94 @@
+using Tessera.Content.Cache;
+using Tessera.Content.Catalogue;
+using Tessera.Content.Pictures;
+using Tessera.Engine;
+
+namespace Tessera.Content.Tests;
+
+public class CacheTests : ContentTest
+{
+    private static readonly PictureEntry Entry = new(1, PictureThemes.Sea, 55, 4, 4);
+
+    [Fact]
+    public void A_cached_picture_reads_back_identical()
+    {
+        var cache = new ContentCache(CacheDirectory);
+        var set = PictureBuilder.Build(Entry);
+        cache.WritePicture(set);
+        var read = cache.TryReadPicture(Entry)!;
+        Assert.Equal(set.Color.Pixels, read.Color.Pixels);
+        Assert.Equal(set.Base.Pixels, read.Base.Pixels);
+        Assert.Equal(set.Atlas.Pixels, read.Atlas.Pixels);
+        Assert.Equal(set.PreviewColor.Pixels, read.PreviewColor.Pixels);
+        Assert.Equal(set.PreviewPlain.Pixels, read.PreviewPlain.Pixels);
+        Assert.Equal(set.Pieces, read.Pieces);
+        Assert.Contains("content-v" + ContentCache.GeneratorVersion, cache.PicturePath(Entry));
+    }
+
+    public static TheoryData<string> Damages => new() { "truncated", "flipped", "empty", "other entry" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_picture_file_is_reported_and_made_again(string damage)
+    {
+        var cache = new ContentCache(CacheDirectory);
+        var set = PictureBuilder.Build(Entry);
+        cache.WritePicture(set);
+        var path = cache.PicturePath(Entry);
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "truncated":
+                File.WriteAllBytes(path, bytes[..(bytes.Length * 2 / 3)]);
+                break;
+            case "flipped":
+                for (var i = bytes.Length / 2; i < bytes.Length / 2 + 64; i++) bytes[i] ^= 0x5A;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            default:
+                var other = Entry with { Seed = 56 };
+                cache.WritePicture(PictureBuilder.Build(other));
+                File.Copy(cache.PicturePath(other), path, overwrite: true);
+                break;
+        }
+
+        using var log = Log.Capture();
+        Register(new PictureCatalogue([Entry]));
+        var atlas = Resources.Load<SpriteAtlas>("atlas/pic1");
+
+        Assert.NotNull(atlas);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path) && e.Message.Contains("making it again"));
+        Assert.Equal(set.Atlas.Pixels, atlas.GetSprite("piece0")!.Texture.Pixels);
+        // The file was written again and now reads back cleanly.
+        Assert.NotNull(new ContentCache(CacheDirectory).TryReadPicture(Entry));
+    }
+
+    [Fact]
+    public void A_damaged_sound_file_is_reported_and_made_again()
+    {
+        Register();
+        var first = Resources.Load<AudioClip>("audio/se/coin")!;
+        var path = new ContentCache(CacheDirectory).SoundPath("se", "coin");
+        Assert.True(File.Exists(path));
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
+        Scene.ResetForTests();
+
+        using var log = Log.Capture();
+        var again = Resources.Load<AudioClip>("audio/se/coin")!;
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path));
+        Assert.Equal(first.Samples, again.Samples);
+    }
+
+    [Fact]
+    public void Concurrent_requests_for_one_picture_share_a_build()
+    {
+        var store = new PictureStore(new ContentCache(CacheDirectory));
+        var sets = new PictureSet[6];
+        Parallel.For(0, sets.Length, i => sets[i] = store.Get(Entry));
+        Assert.All(sets, s => Assert.Equal(sets[0].Atlas.Pixels, s.Atlas.Pixels));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(new ContentCache(CacheDirectory).PicturePath(Entry))!));
+    }
+}
