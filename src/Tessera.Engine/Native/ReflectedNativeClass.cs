@@ -1,0 +1,23 @@
+namespace Tessera.Engine;
+
+/// <summary>
+/// A base for native classes written in C#: static calls by name reach the public methods of the
+/// derived class ("getVideo" → <c>GetVideo</c>), static fields its public properties, and
+/// construction goes to <see cref="Construct"/>.
+/// </summary>
+public abstract class ReflectedNativeClass : INativeClass
+{
+    /// <summary>Makes a new object of the class; the default class cannot be constructed.</summary>
+    public virtual object? Construct(object?[] args) =>
+        throw new NotSupportedException($"{GetType().Name} cannot be constructed.");
+
+    public object? CallStatic(string method, object?[] args) =>
+        NativeDispatch.TryInvoke(this, method, args, out var result)
+            ? result
+            : throw new MissingMethodException($"{GetType().Name} has no method {method} for {args.Length} argument(s).");
+
+    public object? GetStatic(string field) =>
+        NativeDispatch.TryGet(this, field, out var value)
+            ? value
+            : throw new MissingFieldException($"{GetType().Name} has no field {field}.");
+}
