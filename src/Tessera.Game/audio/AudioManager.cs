@@ -8,7 +8,9 @@ namespace Tessera.Game;
 /// <summary>
 /// Music and sound effects by file name, from "audio/bgm/" and "audio/se/", with the player's two
 /// switches kept in the preference store ("_can_play_sound", "_can_play_music"; on unless stored as 0).
-/// Effects overlap on one player; music loops on another and is muted, not stopped, when switched off.
+/// Effects overlap as one-shots on one player; music loops on another and is muted, not stopped,
+/// when switched off, so switching it on again resumes it where it is. A name with no clip is
+/// reported once and then skipped quietly.
 /// </summary>
 public sealed class AudioManager : SingletonComponent<AudioManager>
 {
@@ -28,8 +30,12 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     public bool canPlaySound = true;
     public bool canPlayMusic = true;
 
+    private readonly HashSet<string> _missingClips = new(StringComparer.Ordinal);
     private float _pauseCacheMusicVolume;
     private Routine? _musicFade;
+
+    /// <summary>The music volume remembered when music last started or was paused.</summary>
+    public float pauseCacheMusicVolume => _pauseCacheMusicVolume;
 
     protected override void Awake()
     {
@@ -52,7 +58,11 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         {
             return;
         }
-        audioClip = Resources.Load<AudioClip>(PATH_SE + fileName);
+        audioClip = LoadClip(PATH_SE, fileName);
+        if (audioClip == null)
+        {
+            return;
+        }
         curAudioSE.Volume = volumeSE * volume;
         curAudioSE.PlayOneShot(audioClip);
     }
@@ -73,7 +83,7 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         {
             return;
         }
-        audioClip = Resources.Load<AudioClip>(PATH_SE + fileName);
+        audioClip = LoadClip(PATH_SE, fileName);
         AudioSource.PlayClipAtPoint(audioClip, position);
     }
 
@@ -84,8 +94,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         {
             return;
         }
+        // A fade-out still running from an earlier stop would otherwise stop the new music when it ends.
         StopMusicFade();
-        audioClip = Resources.Load<AudioClip>(PATH_BGM + fileName);
+        audioClip = LoadClip(PATH_BGM, fileName);
         curAudioBGM.Clip = audioClip;
         var target = volumeBGM * volume;
         curAudioBGM.Volume = target;
@@ -163,6 +174,18 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         {
             curAudioBGM.Mute = !open;
         }
+    }
+
+    /// <summary>The clip at folder + name, or null (reported the first time a name is missing).</summary>
+    private AudioClip? LoadClip(string folder, string fileName)
+    {
+        var path = folder + fileName;
+        var clip = Resources.Load<AudioClip>(path);
+        if (clip == null && _missingClips.Add(path))
+        {
+            Log.Warning($"Sound \"{path}\" was not found; it is skipped.");
+        }
+        return clip;
     }
 
     private IEnumerator PlayLater(float delay, string fileName, float volume)
