@@ -14,6 +14,9 @@ public sealed class HapticTests : GameStateTest
         Vibration.Haptic(HapticTypes.MediumImpact);
         Vibration.Impact();
 
+        Assert.Equal(["MediumImpact", "LightImpact"], Haptics.Kinds);
+        Assert.Equal([40L], Haptics.Requests[0].Timings);
+        Assert.Equal([120], Haptics.Requests[0].Amplitudes);
     }
 
     [Fact]
@@ -23,6 +26,7 @@ public sealed class HapticTests : GameStateTest
         Vibration.Haptic(HapticTypes.HeavyImpact);
         Vibration.Impact();
 
+        Assert.Empty(Haptics.Requests);
         Assert.True(Preferences.Save());
 
         VibrationController.OnApplicationQuit();
