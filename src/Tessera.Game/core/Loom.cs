@@ -8,7 +8,7 @@ namespace VEX;
 /// actions once per frame, immediately queued ones first, then delayed ones that have come due.
 /// Actions always run outside the queue locks, so they may post again (for the next frame).
 /// </summary>
-public sealed class Loom : ComponentSingleton<Loom>
+public sealed partial class Loom : ComponentSingleton<Loom>
 {
     public static int maxThreads = 8;
     private static int numThreads;
@@ -183,5 +183,6 @@ public sealed class Loom : ComponentSingleton<Loom>
         instance = null;
         initialized = false;
         path = null;
+        ShareScreenShot = null;
     }
 }

@@ -34,6 +34,8 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
         var node = new Node(string.Format(NameFormat, typeof(T).Name));
         Scene.DontDestroyOnLoad(node);
         m_instance = node.AddComponent<T>();
+        Application.Quitting -= OnApplicationQuit;
+        Application.Quitting += OnApplicationQuit;
     }
 
     /// <summary>Ends the service with the program: its object is destroyed.</summary>

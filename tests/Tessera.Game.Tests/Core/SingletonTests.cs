@@ -74,7 +74,7 @@ public sealed class SingletonTests : GameStateTest
     {
         var service = KeptService.Instance;
 
-        KeptService.OnApplicationQuit();
+        Application.NotifyQuitting();
 
         Assert.True(service.IsDestroyed);
     }
