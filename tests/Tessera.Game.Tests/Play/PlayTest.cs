@@ -115,12 +115,13 @@ public abstract class PlayTest : GameStateTest
     protected static GamePuzzlePiece Drop(int id, Vector3 offset, float angle = 0f) =>
         Pictures.AddPictureToGame(id, Target(id) + offset, angle, Pictures.curSpriteAtlas!.GetSprite("piece" + id))!;
 
-    /// <summary>Drops every piece exactly and lets the board settle.</summary>
+    /// <summary>Drops every piece not yet on the board exactly and lets the board settle.</summary>
     protected void PlaceAll()
     {
+        var onBoard = Pictures.BoardPieces().Select(p => p.id).ToHashSet();
         for (var id = 0; id < Pictures.TargetCount; id++)
         {
-            if (!Pictures.hasPlacePiece.Contains(id))
+            if (!onBoard.Contains(id))
             {
                 Drop(id, Vector3.Zero);
             }
