@@ -150,6 +150,7 @@ public static class AudioDevice
     {
         foreach (var voice in LiveVoices.ToArray())
         {
+            voice.Source.Forget(voice);
             Stop(voice);
         }
         PlayedNames.Clear();

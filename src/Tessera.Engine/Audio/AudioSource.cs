@@ -191,7 +191,7 @@ public class AudioSource : Component
         AudioDevice.Stop(voice);
     }
 
-    private void Forget(AudioVoice voice)
+    internal void Forget(AudioVoice voice)
     {
         _voices.Remove(voice);
         if (voice == _main)

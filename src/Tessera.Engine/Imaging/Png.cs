@@ -153,29 +153,16 @@ public static class Png
     /// <summary>Fills every filter's version of the row and returns the filter whose bytes, read as signed, sum smallest.</summary>
     private static int FilterRow(byte[] row, byte[] above, int bpp, byte[][] filtered)
     {
+        row.CopyTo(filtered[0], 0);
+        FilterSub(row, filtered[1], bpp);
+        FilterUp(row, above, filtered[2]);
+        FilterAverage(row, above, filtered[3], bpp);
+        FilterPaeth(row, above, filtered[4], bpp);
         var bestFilter = 0;
         var bestSum = long.MaxValue;
         for (var filter = 0; filter < 5; filter++)
         {
-            var target = filtered[filter];
-            long sum = 0;
-            for (var i = 0; i < row.Length; i++)
-            {
-                var left = i >= bpp ? row[i - bpp] : 0;
-                var up = above[i];
-                var upLeft = i >= bpp ? above[i - bpp] : 0;
-                var predictor = filter switch
-                {
-                    0 => 0,
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) >> 1,
-                    _ => Paeth(left, up, upLeft),
-                };
-                var value = (byte)(row[i] - predictor);
-                target[i] = value;
-                sum += value < 128 ? value : 256 - value;
-            }
+            var sum = SignedSum(filtered[filter]);
             if (sum < bestSum)
             {
                 bestSum = sum;
@@ -183,6 +170,61 @@ public static class Png
             }
         }
         return bestFilter;
+    }
+
+    private static void FilterSub(byte[] row, byte[] target, int bpp)
+    {
+        for (var i = 0; i < bpp; i++)
+        {
+            target[i] = row[i];
+        }
+        for (var i = bpp; i < row.Length; i++)
+        {
+            target[i] = (byte)(row[i] - row[i - bpp]);
+        }
+    }
+
+    private static void FilterUp(byte[] row, byte[] above, byte[] target)
+    {
+        for (var i = 0; i < row.Length; i++)
+        {
+            target[i] = (byte)(row[i] - above[i]);
+        }
+    }
+
+    private static void FilterAverage(byte[] row, byte[] above, byte[] target, int bpp)
+    {
+        for (var i = 0; i < bpp; i++)
+        {
+            target[i] = (byte)(row[i] - (above[i] >> 1));
+        }
+        for (var i = bpp; i < row.Length; i++)
+        {
+            target[i] = (byte)(row[i] - ((row[i - bpp] + above[i]) >> 1));
+        }
+    }
+
+    private static void FilterPaeth(byte[] row, byte[] above, byte[] target, int bpp)
+    {
+        for (var i = 0; i < bpp; i++)
+        {
+            // With no left neighbour the predictor is the byte above.
+            target[i] = (byte)(row[i] - above[i]);
+        }
+        for (var i = bpp; i < row.Length; i++)
+        {
+            target[i] = (byte)(row[i] - Paeth(row[i - bpp], above[i], above[i - bpp]));
+        }
+    }
+
+    private static long SignedSum(byte[] bytes)
+    {
+        long sum = 0;
+        foreach (var value in bytes)
+        {
+            sum += value < 128 ? value : 256 - value;
+        }
+        return sum;
     }
 
     private static int Paeth(int a, int b, int c)
