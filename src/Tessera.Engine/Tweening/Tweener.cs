@@ -49,6 +49,21 @@ public class Tweener<T> : Tween
         _setter(StartValue);
     }
 
+    /// <summary>
+    /// Plays from <paramref name="startValue"/> (or, relative, from the current value plus it) to
+    /// the end value given at creation; the value jumps to the start at once.
+    /// </summary>
+    public Tweener<T> From(T startValue)
+    {
+        var current = _getter();
+        StartValue = IsRelative ? _add(current, startValue) : startValue;
+        EndValue = IsRelative ? _add(current, _given) : _given;
+        MarkInitialized();
+        OnValuesTaken();
+        _setter(StartValue);
+        return this;
+    }
+
     /// <summary>Lets a special tween work out its path once start and end are known.</summary>
     protected virtual void OnValuesTaken()
     {

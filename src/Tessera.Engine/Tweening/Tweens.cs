@@ -57,7 +57,9 @@ public sealed class Tweens : IFrameSystem
         var scaled = (double)Time.Delta;
         var unscaled = (double)Time.UnscaledDelta;
         var count = _running.Count;
-        for (var i = 0; i < count; i++)
+        // Tweens started by callbacks are appended and wait for the next frame; a reset from a
+        // callback empties the list, hence the second bound.
+        for (var i = 0; i < count && i < _running.Count; i++)
         {
             var tween = _running[i];
             if (!tween.IsActive || tween.Parent != null)

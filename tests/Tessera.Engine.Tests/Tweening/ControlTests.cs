@@ -172,6 +172,16 @@ public class ControlTests : TweenTest
     }
 
     [Fact]
+    public void AnExplicitStartValueIsShownAtOnce()
+    {
+        var sprite = new Node("s").AddComponent<SpriteRenderer>();
+        sprite.FadeTo(1f, 0.2f).SetEase(Ease.Linear).From(0f);
+        Assert.Equal(0f, sprite.Color.A);
+        Host.StepFor(0.1f);
+        Assert.Equal(0.5f, sprite.Color.A, 3);
+    }
+
+    [Fact]
     public void RelativeEndValuesCountFromTheStart()
     {
         var node = new Node("n") { LocalPosition = new Vector3(1f, 0f, 0f) };
