@@ -7,8 +7,8 @@ namespace Tessera.Desktop.Demo;
 /// The feature demo: every kind of thing the desktop draws and plays, in one scene. The world
 /// holds rotated and scaled sprites under a camera that blends between perspective and
 /// orthographic, a sprite with an animated shader, jigsaw-like tiles with soft shadows across
-/// the sorting layers, and a particle burst shaped by a sprite's outline. Above it: texts in the
-/// ten languages of the game.
+/// the sorting layers, and a particle burst shaped by a sprite's outline. Above it the canvas of
+/// <see cref="DemoUi"/>.
 /// </summary>
 internal static class DemoScene
 {
@@ -41,6 +41,7 @@ internal static class DemoScene
         AddShadowedPieces();
         motion.Glowing = AddGlowing();
         AddParticles();
+        DemoUi.Build(DemoArt.Tile(64, new Tessera.Engine.Color(0.3f, 0.75f, 0.7f), new Tessera.Engine.Color(0.1f, 0.35f, 0.5f), "raw"));
     }
 
     private static void AddSpinners(DemoMotion motion)

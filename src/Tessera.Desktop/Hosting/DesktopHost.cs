@@ -30,13 +30,10 @@ internal sealed class DesktopHost
         using var audio = new Audio.RaylibAudio();
         audio.Open();
         Audio = audio;
+        AudioDevice.Backend = new Audio.RaylibAudioBackend(audio);
         var renderer = new Rendering.RenderSystem();
         Renderer = renderer;
         EngineLoop.AddSystem(renderer);
-        if (_options.Demo || !_options.BenchScene)
-        {
-            renderer.Screen2D.AddLayer(new Demo.GreetingsLayer());
-        }
         try
         {
             Scene.SetBuilder(buildScene);
@@ -46,6 +43,7 @@ internal sealed class DesktopHost
         finally
         {
             EngineLoop.RemoveSystem(renderer);
+            AudioDevice.Backend = null!;
             Preferences.Save();
             renderer.Release();
             Raylib.CloseWindow();

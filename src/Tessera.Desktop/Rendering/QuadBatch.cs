@@ -37,6 +37,22 @@ internal static class QuadBatch
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// A fan of triangles around <paramref name="points"/>[0] with matching texture coordinates. Each
+    /// triangle goes in as a quad with its last corner doubled: raylib drops the texture of a draw
+    /// that switches to triangle mode, and quads keep the batch in one mode anyway.
+    /// </summary>
+    public static void Fan(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Tessera.Engine.Color color)
+    {
+        for (var i = 1; i + 1 < points.Length; i++)
+        {
+            var c = new Vector3(points[0], 0);
+            var a = new Vector3(points[i], 0);
+            var b = new Vector3(points[i + 1], 0);
+            Quad(texture, c, a, b, b, uvs[0], uvs[i], uvs[i + 1], uvs[i + 1], color);
+        }
+    }
+
     /// <summary>An axis-aligned rectangle in the current 2D space (x right, y up); uv as in <see cref="Quad(uint, Vector3, Vector3, Vector3, Vector3, Vector2, Vector2, Tessera.Engine.Color)"/>.</summary>
     public static void Rect(uint texture, float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color) =>
         Quad(texture, new Vector3(x0, y0, 0), new Vector3(x1, y0, 0), new Vector3(x1, y1, 0), new Vector3(x0, y1, 0), uvMin, uvMax, color);

@@ -21,6 +21,8 @@ internal sealed class RenderSystem : IFrameSystem
         World = new WorldPass(Textures, Shaders);
         Text = new Text.TextRenderer();
         Screen2D = new ScreenPass(Textures, Shaders, Text);
+        Ui = new UiPass(Text);
+        Screen2D.AddLayer(Ui);
     }
 
     public FramePhase Phase => FramePhase.Render;
@@ -34,6 +36,8 @@ internal sealed class RenderSystem : IFrameSystem
     public Text.TextRenderer Text { get; }
 
     public ScreenPass Screen2D { get; }
+
+    public UiPass Ui { get; }
 
     public void RunFrame()
     {

@@ -21,6 +21,7 @@ internal sealed class TextRenderer
     private readonly Dictionary<(string Lang, bool Bold, int Codepoint), FontFace?> _faceFor = [];
     private readonly Dictionary<(string Text, TextSettings Settings), TextLayout> _layouts = [];
     private readonly HashSet<string> _reportedScripts = [];
+    private readonly Dictionary<(string Text, string Lang, bool Bold, float Size), IReadOnlyList<Glyph>> _runs = [];
     private bool _noFontsReported;
 
     public GlyphAtlas Atlas => _atlas;
@@ -99,6 +100,61 @@ internal sealed class TextRenderer
         }
     }
 
+    /// <summary>
+    /// The glyphs of one run of text in one style at a raster size (pixels a em), with their advances:
+    /// each character from the first face of the language's chain that has it.
+    /// </summary>
+    public IReadOnlyList<Glyph> ShapeRun(string text, string language, bool bold, float emPixels)
+    {
+        var key = (text, language, bold, emPixels);
+        if (_runs.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        if (_runs.Count >= LayoutCacheLimit)
+        {
+            _runs.Clear();
+        }
+        var primary = PrimaryFace(language, bold);
+        var glyphs = new List<Glyph>(text.Length);
+        if (primary != null)
+        {
+            var chosen = new List<(FontFace Face, int Codepoint)>(text.Length);
+            foreach (var rune in text.EnumerateRunes())
+            {
+                var c = rune.Value;
+                if (c < 0x20 || c is 0x7F or 0x200B or 0xFEFF)
+                {
+                    continue;
+                }
+                var face = FaceFor(c, language, bold);
+                if (face == null)
+                {
+                    ReportMissing(c);
+                    (face, c) = (primary, '?');
+                }
+                chosen.Add((face, c));
+            }
+            foreach (var group in chosen.GroupBy(x => x.Face))
+            {
+                EnsureGlyphs(group.Key, group.Key.RasterSize(emPixels), group.Select(g => g.Codepoint).ToHashSet());
+            }
+            foreach (var (face, c) in chosen)
+            {
+                TryGlyph(face, face.RasterSize(emPixels), c, out var glyph);
+                glyphs.Add(glyph);
+            }
+        }
+        _runs[key] = glyphs;
+        return glyphs;
+    }
+
+    /// <summary>Ascent in ems of the language's first face (where the baseline sits below a line's top).</summary>
+    public float AscentEm(string language) => PrimaryFace(language, false)?.AscentEm ?? 0.9f;
+
+    /// <summary>Line height in ems of the language's first face.</summary>
+    public float LineHeightEm(string language) => PrimaryFace(language, false) is { } f ? f.AscentEm + f.DescentEm : 1.15f;
+
     /// <summary>The face that draws the character for that language and weight, or null when no font has it.</summary>
     internal FontFace? FaceFor(int codepoint, string language, bool bold)
     {
@@ -158,5 +214,6 @@ internal sealed class TextRenderer
     {
         _atlas.Release();
         _layouts.Clear();
+        _runs.Clear();
     }
 }

@@ -1,0 +1,34 @@
+using Tessera.Engine;
+using EngineText = Tessera.Engine.Text;
+
+namespace Tessera.Desktop.Demo;
+
+/// <summary>What the demo button does: plays the chime and shows that it did, by its label and colour.</summary>
+internal sealed class DemoButtonEffect : Component
+{
+    public AudioSource? Source { get; set; }
+
+    public AudioClip? Clip { get; set; }
+
+    public EngineText? Label { get; set; }
+
+    public Image? Face { get; set; }
+
+    public int Presses { get; private set; }
+
+    public static readonly Tessera.Engine.Color PressedColor = new(0.2f, 0.7f, 0.3f);
+
+    public void Pressed()
+    {
+        Presses++;
+        Source?.PlayOneShot(Clip);
+        if (Label != null)
+        {
+            Label.Value = $"Played ×{Presses}";
+        }
+        if (Face != null)
+        {
+            Face.Color = PressedColor;
+        }
+    }
+}
