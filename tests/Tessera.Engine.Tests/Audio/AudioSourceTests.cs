@@ -295,6 +295,22 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void ADeviceInstalledMidwayTakesOverTheVoicesWhereTheyAre()
+    {
+        var first = new RecordingAudioBackend();
+        AudioDevice.Backend = first;
+        var source = NewSource(Clip("menu", 5f));
+        source.Play();
+        Host.Steps(10);
+
+        var second = new RecordingAudioBackend();
+        AudioDevice.Backend = second;
+
+        Assert.Equal("stop menu", first.Calls[^1]);
+        Assert.Equal(["play menu at 0.20 volume 1.00"], second.Calls);
+    }
+
+    [Fact]
     public void HistoryKeepsOnlyTheLatestNames()
     {
         var source = NewSource();

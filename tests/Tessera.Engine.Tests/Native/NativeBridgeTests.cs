@@ -158,8 +158,12 @@ public sealed class NativeBridgeTests : IDisposable
         NativeBridge.RunOnUiThread(() => throw new InvalidOperationException("oops"));
         NativeBridge.RunOnUiThread(() => playable = video?.Call<bool>("isReelPlayable"));
 
+        var waitedOnItself = (bool?)null;
+        NativeBridge.RunOnUiThread(() => waitedOnItself = NativeBridge.WaitForUiThread(TimeSpan.FromSeconds(5)));
+
         Assert.True(NativeBridge.WaitForUiThread(TimeSpan.FromSeconds(10)));
         Assert.False(playable);
+        Assert.False(waitedOnItself);
         Assert.Contains(log.Errors, e => e.Contains("oops", StringComparison.Ordinal));
     }
 }
