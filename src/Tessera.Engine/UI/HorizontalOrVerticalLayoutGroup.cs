@@ -109,7 +109,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 else
                 {
                     var offsetInCell = (required - RectTransform.Component(child.SizeDelta, axis)) * alignment;
-                    SetChildAlongAxis(child, axis, start + offsetInCell);
+                    PlaceChildAlongAxis(child, axis, start + offsetInCell);
                 }
             }
             return;
@@ -144,7 +144,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 var offsetInCell = (childSize - RectTransform.Component(child.SizeDelta, axis)) * alignment;
-                SetChildAlongAxis(child, axis, pos + offsetInCell);
+                PlaceChildAlongAxis(child, axis, pos + offsetInCell);
             }
             pos += childSize + _spacing;
         }

@@ -92,7 +92,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     }
 
     /// <summary>Places a child along an axis keeping its own size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f)
+    protected static void PlaceChildAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f)
     {
         AnchorToTopLeft(child, axis);
         PlaceAlongAxis(child, axis, pos, RectTransform.Component(child.SizeDelta, axis), scaleFactor);
