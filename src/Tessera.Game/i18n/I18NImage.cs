@@ -1,0 +1,88 @@
+using Tessera.Engine;
+
+namespace QadUtils.I18n;
+
+/// <summary>
+/// Swaps an interface image's picture per language (a title drawn with words, say), then sizes
+/// the image by <see cref="sizeMode"/>.
+/// </summary>
+public sealed class I18NImage : Component
+{
+    public SIZE_MODE sizeMode = SIZE_MODE.NONE;
+
+    /// <summary>The picture for languages without one of their own; the element's own when not set.</summary>
+    public Sprite? _defaultImage;
+
+    public I18NSprites[] _images = [];
+
+    private Image? _img;
+    private bool _initialized;
+
+    protected override void OnEnable()
+    {
+        if (!_initialized)
+        {
+            Init();
+        }
+        Refresh(I18N.Instance.gameLang);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_initialized)
+        {
+            I18N.OnLanguageChanged -= Refresh;
+        }
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        _initialized = false;
+        _img = null;
+    }
+
+    private void Init()
+    {
+        _img = GetComponent<Image>();
+        if (_img == null)
+        {
+            Log.Warning(string.Format("{0}: Image component was not found!", this));
+            return;
+        }
+        _defaultImage ??= _img.Sprite;
+        _initialized = true;
+        I18N.OnLanguageChanged += Refresh;
+    }
+
+    private void Refresh(LanguageCode code)
+    {
+        if (_img == null)
+        {
+            return;
+        }
+        _img.Sprite = _images.FirstOrDefault(i => i.language == code)?.image ?? _defaultImage;
+        Resize(_img);
+    }
+
+    private void Resize(Image image)
+    {
+        if (sizeMode == SIZE_MODE.NONE || image.Sprite == null)
+        {
+            return;
+        }
+        var rect = image.RectTransform;
+        var before = rect.Size;
+        var own = image.NativeSize;
+        image.SetNativeSize();
+        if (sizeMode == SIZE_MODE.KEEP_HEIGHT && own.Y > 0f)
+        {
+            rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, before.Y / own.Y * own.X);
+            rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, before.Y);
+        }
+        else if (sizeMode == SIZE_MODE.KEEP_WIDTH && own.X > 0f)
+        {
+            rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, before.X);
+            rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, before.X / own.X * own.Y);
+        }
+    }
+}
