@@ -26,6 +26,9 @@ public abstract class Component
 
     public string Name => Node.Name;
 
+    /// <summary>The node, or null while the component is not attached (no exception, for checks).</summary>
+    internal Node? AttachedNode => _node;
+
     public bool IsDestroyed { get; private set; }
 
     internal bool IsDestroyPending { get; set; }

@@ -33,7 +33,10 @@ public abstract partial class Tween
     /// <summary>The identifier set with <c>SetId</c> (for <see cref="Kill(object, bool)"/> and friends).</summary>
     public object? Id { get; internal set; }
 
-    /// <summary>The object the tween animates; a destroyed node or component ends the tween silently.</summary>
+    /// <summary>
+    /// The object the tween animates. A node or component that is destroyed, or marked for
+    /// destruction at the end of the frame, ends the tween silently (only OnKill is called).
+    /// </summary>
     public object? Target { get; internal set; }
 
     public float Delay { get; internal set; }
@@ -421,7 +424,7 @@ public abstract partial class Tween
     private bool TargetIsGone() => Target switch
     {
         Node node => node.IsDestroyed || node.IsDestroyPending,
-        Component component => component.IsDestroyed || component.IsDestroyPending,
+        Component component => component.IsDestroyed || component.IsDestroyPending || component.AttachedNode is { IsDestroyPending: true },
         _ => false,
     };
 
