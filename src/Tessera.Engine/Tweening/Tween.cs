@@ -310,7 +310,8 @@ public abstract partial class Tween
     {
         IsComplete = true;
         CompleteCallback?.Invoke();
-        if (!_killed && Parent == null && AutoKill)
+        // OnComplete may have restarted the tween; then it lives on.
+        if (!_killed && IsComplete && Parent == null && AutoKill)
         {
             Kill();
         }

@@ -135,6 +135,24 @@ public class ControlTests : TweenTest
     }
 
     [Fact]
+    public void ATweenRestartedFromItsOwnCompletionPlaysAgain()
+    {
+        var rounds = 0;
+        Tweener<float>? tween = null;
+        tween = Linear(0.1f, _ => { }).OnComplete(() =>
+        {
+            Note("done");
+            if (++rounds < 3)
+            {
+                tween!.Restart();
+            }
+        });
+        Host.StepFor(0.5f);
+        Assert.Equal(["done@0.10", "done@0.20", "done@0.30"], Log);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void UnscaledTweensIgnoreTheTimeScale()
     {
         float scaled = 0f, unscaled = 0f;
