@@ -2,7 +2,7 @@ namespace Tessera.Engine;
 
 /// <summary>
 /// Brings the canvases up to date: each scaler sets its canvas' factor from the screen, each root
-/// canvas covers the screen, and dirty layouts are rebuilt. Runs before pointer routing (so hits
+/// canvas covers the screen, dirty layouts are rebuilt and every active rectangle is re-placed. Runs before pointer routing (so hits
 /// use this frame's geometry) and at the start of the render phase.
 /// </summary>
 internal static class CanvasUpdate
@@ -23,5 +23,9 @@ internal static class CanvasUpdate
             canvas.FitToScreen();
         }
         LayoutRebuilder.RebuildIfDirty();
+        foreach (var canvas in Canvas.RootCanvasesInDrawOrder())
+        {
+            RectTransform.SyncActiveTree(canvas.Node);
+        }
     }
 }

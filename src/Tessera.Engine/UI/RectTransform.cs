@@ -230,14 +230,14 @@ public sealed class RectTransform : Component
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
     /// <summary>Where the anchors put the pivot when the anchored position is zero, in the parent's space.</summary>
-    private Vector2 AnchorReference()
+    private Vector2 AnchorReference() => AnchorReference(ParentRect?.Rect);
+
+    private Vector2 AnchorReference(Rect? parentRect)
     {
-        var parent = ParentRect;
-        if (parent == null)
+        if (parentRect is not { } pr)
         {
             return Vector2.Zero;
         }
-        var pr = parent.Rect;
         var anchor = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
         return pr.Min + pr.Size * anchor;
     }
@@ -246,20 +246,25 @@ public sealed class RectTransform : Component
     /// Takes a LocalPosition written from outside as the new anchored position, then places the node
     /// where its anchors and anchored position say (the parent may have been resized or changed).
     /// </summary>
-    internal void Sync()
+    internal void Sync() => SyncAgainst(ParentRect?.Rect);
+
+    private void SyncAgainst(Rect? parentRect)
     {
+        var reference = AnchorReference(parentRect);
         var lp = Node.LocalPosition;
         var local = new Vector2(lp.X, lp.Y);
         if (!_applied || local != _appliedLocal)
         {
-            _anchoredPosition = local - AnchorReference();
+            _anchoredPosition = local - reference;
         }
-        Apply();
+        Place(reference);
     }
 
-    private void Apply()
+    private void Apply() => Place(AnchorReference());
+
+    private void Place(Vector2 reference)
     {
-        var target = AnchorReference() + _anchoredPosition;
+        var target = reference + _anchoredPosition;
         var lp = Node.LocalPosition;
         if (lp.X != target.X || lp.Y != target.Y)
         {
@@ -267,6 +272,33 @@ public sealed class RectTransform : Component
         }
         _appliedLocal = target;
         _applied = true;
+    }
+
+    /// <summary>
+    /// Re-places every active rectangle of a tree from the top down in one walk, each against its
+    /// parent's rectangle computed once. The canvas update runs it every frame, so nodes moved to
+    /// another parent or left behind by a resize are right before anything is hit-tested or drawn.
+    /// </summary>
+    internal static void SyncActiveTree(Node node) => SyncActiveTree(node, null);
+
+    private static void SyncActiveTree(Node node, Rect? parentRect)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+        var rect = node.GetComponent<RectTransform>();
+        Rect? own = null;
+        if (rect != null)
+        {
+            rect.SyncAgainst(parentRect);
+            var size = (parentRect?.Size ?? Vector2.Zero) * (rect._anchorMax - rect._anchorMin) + rect._sizeDelta;
+            own = new Rect(-rect._pivot.X * size.X, -rect._pivot.Y * size.Y, size.X, size.Y);
+        }
+        foreach (var child in node.Children)
+        {
+            SyncActiveTree(child, own);
+        }
     }
 
     /// <summary>Syncs every UI ancestor from the top down, then this node, so world values are current.</summary>

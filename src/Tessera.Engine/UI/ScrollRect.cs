@@ -145,6 +145,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         {
             return;
         }
+        // Content filled during Update is laid out before its bounds are read.
+        LayoutRebuilder.RebuildIfDirty();
         UpdateBounds();
         var dt = Time.UnscaledDelta;
         var offset = CalculateOffset(Vector2.Zero);

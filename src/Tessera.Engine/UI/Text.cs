@@ -116,7 +116,7 @@ public class Text : Graphic, ILayoutElement
     {
         var rect = RectTransform.Rect;
         var key = new LayoutKey(_text, _fontSize, _fontStyle, _lineSpacing, _richText, _bestFit, _minSize, _maxSize,
-            _horizontalOverflow, _verticalOverflow, _alignment, rect, Measure, LineHeightRatio);
+            _horizontalOverflow, _verticalOverflow, _alignment, rect, Measure, LineHeightRatio, Canvas?.RootCanvas.ScaleFactor ?? 1f);
         if (_cache is { } cached && cached.Key == key)
         {
             return cached.Result;
@@ -239,7 +239,7 @@ public class Text : Graphic, ILayoutElement
 
     private readonly record struct LayoutKey(string Text, int FontSize, FontStyle Style, float LineSpacing, bool Rich, bool BestFit,
         int MinSize, int MaxSize, HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, TextAnchor Alignment, Rect Rect,
-        TextMeasure? Measure, float LineHeight);
+        TextMeasure? Measure, float LineHeight, float CanvasScale);
 
     private sealed record LayoutCache(LayoutKey Key, TextLayoutResult Result);
 

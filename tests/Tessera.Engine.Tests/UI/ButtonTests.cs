@@ -110,4 +110,21 @@ public class ButtonTests : EngineTest
         Assert.Equal(1, rightClicks);
         Assert.Contains(log.Errors, m => m.Contains("broken screen"));
     }
+
+    [Fact]
+    public void PointerOverAButtonHighlightsItUntilItLeaves()
+    {
+        var canvas = UI.CreateCanvas();
+        var button = NewButton(canvas.Node, new Vector2(200, 100), Vector2.Zero);
+
+        Host.PointerMove(360, 640);
+        Host.Step();
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+        Assert.Equal(ColorBlock.Default.HighlightedColor, button.TargetGraphic!.TintColor);
+
+        Host.PointerMove(10, 10);
+        Host.Step();
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+        Assert.Equal(Color.White, button.TargetGraphic.TintColor);
+    }
 }

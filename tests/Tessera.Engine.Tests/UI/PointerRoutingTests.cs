@@ -344,4 +344,26 @@ public class PointerRoutingTests : EngineTest
 
         public void OnScroll(PointerEventData eventData) => Delta += eventData.ScrollDelta;
     }
+
+    private sealed class DropZone : Component, IDropHandler
+    {
+        public List<string> Dropped = [];
+
+        public void OnDrop(PointerEventData eventData) => Dropped.Add(eventData.PointerDrag!.Name);
+    }
+
+    [Fact]
+    public void ReleasingADragOverAnotherTargetDropsOnIt()
+    {
+        var canvas = UI.CreateCanvas();
+        Target(canvas.Node, "card", new Vector2(100, 100), new Vector2(-200, 0));
+        var bin = UI.CreateRect("bin", canvas.Node, new Vector2(100, 100), new Vector2(200, 0)).Node;
+        bin.AddComponent<Image>();
+        var zone = bin.AddComponent<DropZone>();
+
+        Host.Drag(new Vector2(160, 640), new Vector2(560, 640), 0.1f);
+
+        Assert.Equal(["card"], zone.Dropped);
+        Assert.Equal("card.end", _journal[^1]);
+    }
 }

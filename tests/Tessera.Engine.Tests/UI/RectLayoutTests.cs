@@ -151,4 +151,35 @@ public class RectLayoutTests : EngineTest
         Assert.Equal(new Vector2(720, 1280), canvas.RectTransform.Size);
         AssertCorners(box, new Vector2(615, 885), new Vector2(765, 1035));
     }
+
+    [Fact]
+    public void MovingToAnotherParentKeepsTheAnchoredPlaceOrTheWorldPlace()
+    {
+        var canvas = NewCanvas();
+        var left = UI.CreateRect("left", canvas.Node, new Vector2(200, 200), new Vector2(-200, 0));
+        var right = UI.CreateRect("right", canvas.Node, new Vector2(300, 300), new Vector2(200, 0));
+        var badge = UI.CreateNode("badge", left.Node).Rect!;
+        badge.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(20, 20), Vector2.Zero);
+
+        badge.Node.SetParent(right.Node, worldPositionStays: false);
+        Host.Step();
+        AssertCorners(badge, new Vector2(690, 770), new Vector2(710, 790));
+
+        badge.Node.SetParent(left.Node, worldPositionStays: true);
+        Assert.Equal(new Vector2(450, 50), badge.AnchoredPosition);
+        AssertCorners(badge, new Vector2(690, 770), new Vector2(710, 790));
+    }
+
+    [Fact]
+    public void ScreenPointsConvertIntoARectanglesOwnSpace()
+    {
+        var canvas = NewCanvas();
+        var panel = UI.CreateRect("panel", canvas.Node, new Vector2(200, 100), new Vector2(100, 0));
+        panel.Node.LocalScale = new Vector3(2, 2, 1);
+
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(560, 690), out var local));
+        Assert.Equal(new Vector2(50, 25), local);
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(660, 740)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(670, 740)));
+    }
 }
