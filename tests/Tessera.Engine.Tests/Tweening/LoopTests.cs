@@ -95,6 +95,22 @@ public class LoopTests : TweenTest
     }
 
     [Fact]
+    public void AYoyoSequenceFiresItsCallbacksOnBothPasses()
+    {
+        // The callback at 0.05 s plus 0.1 s of interval after it: a 0.15 s timeline.
+        var steps = 0;
+        Tween.Sequence()
+            .InsertCallback(0.05f, Noting("mark"))
+            .AppendInterval(0.1f)
+            .SetLoops(2, LoopType.Yoyo)
+            .OnStepComplete(() => steps++)
+            .OnComplete(Noting("done"));
+        Host.StepFor(0.3f);
+        Assert.Equal(["mark@0.06", "mark@0.26", "done@0.30"], Log);
+        Assert.Equal(2, steps);
+    }
+
+    [Fact]
     public void AYoyoSequencePlaysItsPartsBackwards()
     {
         var node = new Node("mover");
