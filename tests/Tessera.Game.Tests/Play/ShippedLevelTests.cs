@@ -1,0 +1,74 @@
+using System.Numerics;
+using QadNative.Analytics;
+using Tessera.Content;
+using Tessera.Engine;
+using Tessera.Game.Tests.Data;
+
+namespace Tessera.Game.Tests.Play;
+
+/// <summary>The first level with the shipped tables and the generated pictures, as a new player meets it.</summary>
+public sealed class ShippedLevelTests : GameStateTest
+{
+    private readonly string _cache = Path.Combine(Path.GetTempPath(), "tessera-play-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly FolderResourceProvider _folder = new();
+
+    public ShippedLevelTests()
+    {
+        GameManager.ResetFlowForTests();
+        AnalyticsWrapper.Reset();
+        Resources.AddProvider(_folder);
+        ContentLibrary.Register(ContentLibrary.LoadCatalogue(ContentPaths.Combine("pictures.json")), _cache);
+    }
+
+    [Fact]
+    public void ANewPlayerPlaysLevelZeroToTheCompletedPictureAndKeepsTheStars()
+    {
+        GameScene.Register();
+        Scene.LoadNow();
+        Host.StepFor(3f);
+        var pictures = PictureManager.Instance!;
+
+        Assert.True(pictures.TargetCount > 0);
+        Assert.Equal(pictures.TargetCount, pictures.pieceSprites.Count);
+        Assert.NotNull(pictures.curPaperSprite);
+        foreach (var target in pictures.picturePuzzleGroup!.Children)
+        {
+            Assert.True(pictures.IsInPaperRange(target.GetComponent<SpriteRenderer>()!), $"{target.Name} lies on the paper");
+        }
+
+        for (var id = 0; id < pictures.TargetCount; id++)
+        {
+            if (!pictures.hasPlacePiece.Contains(id))
+            {
+                pictures.AddPictureToGame(id, pictures.GetPieceTotalPositionFromId(id), 0f, pictures.curSpriteAtlas!.GetSprite("piece" + id));
+            }
+        }
+        Host.StepFor(1.5f);
+
+        Assert.True(GameManager.Instance!.isGameCompleted);
+        Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
+        GameManager.Instance.NextLevel();
+        Host.StepFor(0.6f);
+
+        ReopenPreferences();
+        GameSave.Destroy();
+        GameSave.Instance.Load();
+        Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
+        Assert.Equal(GameManager.Instance.level, GameSave.Instance.level);
+    }
+
+    public override void Dispose()
+    {
+        ContentLibrary.Unregister();
+        Resources.RemoveProvider(_folder);
+        GameManager.ResetFlowForTests();
+        base.Dispose();
+        try
+        {
+            Directory.Delete(_cache, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
