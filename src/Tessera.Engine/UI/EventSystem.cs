@@ -7,7 +7,7 @@ namespace Tessera.Engine;
 /// above the world: root canvases from the highest sorting order down, within a canvas later
 /// siblings above earlier ones and children above their parent; masks, inactive nodes, disabled
 /// raycast targets and canvas groups that let the pointer through are respected. Where no UI
-/// graphic is hit, a ray from the main camera finds world colliders. A gesture is press → (begin
+/// graphic is hit, a ray from the main camera (or <see cref="WorldCamera"/>) finds world colliders. A gesture is press → (begin
 /// drag once the pointer moved past <see cref="DragThreshold"/> → drag …→ end drag) → release, with
 /// a click when press and release were on the same object and no drag began.
 /// </summary>
@@ -29,6 +29,9 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>How far the pointer must move, in reference canvas units, before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>The camera whose rays find world objects; null uses <see cref="Camera.Main"/>.</summary>
+    public Camera? WorldCamera { get; set; }
+
     /// <summary>The gesture under way, or null when the pointer is not held.</summary>
     public PointerEventData? CurrentPointer => _press;
 
@@ -47,7 +50,7 @@ public sealed class EventSystem : IFrameSystem
         {
             return new RaycastResult(graphic.Node, true, screenPosition, new Vector3(screenPosition, 0f), graphic);
         }
-        var camera = Camera.Main;
+        var camera = Current.WorldCamera is { IsActiveAndEnabled: true } chosen ? chosen : Camera.Main;
         if (camera != null && Physics.Raycast(camera.ScreenPointToRay(screenPosition), out var hit, float.PositiveInfinity, camera.CullingMask))
         {
             return new RaycastResult(hit.Node, false, screenPosition, hit.Point, Collider: hit.Collider);
@@ -84,6 +87,7 @@ public sealed class EventSystem : IFrameSystem
         _hovered = null;
         Enabled = true;
         DragThreshold = 10f;
+        WorldCamera = null;
     }
 
     private void Process(PointerSample sample)

@@ -366,4 +366,41 @@ public class PointerRoutingTests : EngineTest
         Assert.Equal(["card"], zone.Dropped);
         Assert.Equal("card.end", _journal[^1]);
     }
+
+    private sealed class WorldDragProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<Vector3> HitPoints = [];
+        public int Ended;
+
+        public void OnBeginDrag(PointerEventData eventData) => HitPoints.Add(eventData.PointerPressRaycast.WorldPosition);
+
+        public void OnDrag(PointerEventData eventData) => HitPoints.Add(eventData.PointerCurrentRaycast.WorldPosition);
+
+        public void OnEndDrag(PointerEventData eventData) => Ended++;
+    }
+
+    [Fact]
+    public void WorldDragsReportHitPointsAndAChosenCameraIsUsed()
+    {
+        var main = new Node("main").AddComponent<Camera>();
+        main.Node.Tag = "MainCamera";
+        main.Orthographic = true;
+        main.Node.Position = new Vector3(100, 0, -10);
+        var board = new Node("board").AddComponent<Camera>();
+        board.Orthographic = true;
+        board.Node.Position = new Vector3(0, 0, -10);
+        var paper = new Node("paper");
+        paper.AddComponent<BoxCollider>().Size = new Vector3(6, 6, 1);
+        var probe = paper.AddComponent<WorldDragProbe>();
+
+        Host.Drag(new Vector2(360, 640), new Vector2(360 + 128, 640), 0.1f);
+        Assert.Empty(probe.HitPoints);
+
+        EventSystem.Current.WorldCamera = board;
+        Host.Drag(new Vector2(360, 640), new Vector2(360 + 128, 640), 0.1f);
+
+        Assert.Equal(1, probe.Ended);
+        Assert.Equal(0f, probe.HitPoints[0].X, 3);
+        Assert.Equal(1f, probe.HitPoints[^1].X, 3);
+    }
 }
