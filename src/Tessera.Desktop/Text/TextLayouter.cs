@@ -23,7 +23,7 @@ internal sealed class TextLayouter
 
     public TextLayout Run()
     {
-        var chars = RichText.Parse(_text, _settings.Style, _settings.Rich);
+        var chars = RichTextParser.Parse(_text, _settings.Style, _settings.Rich);
         _language = ScriptHint.LanguageOf(chars.Select(c => c.Codepoint));
         var primary = _renderer.PrimaryFace(_language, false);
         if (primary == null)

@@ -9,7 +9,7 @@ namespace Tessera.Desktop.Text;
 /// &lt;size=N&gt; and &lt;color=#RRGGBB[AA] or a colour name&gt; (each closed by its &lt;/tag&gt;)
 /// change the style of what they enclose; anything that is not such a tag is shown as written.
 /// </summary>
-internal static class RichText
+internal static class RichTextParser
 {
     public static List<StyledChar> Parse(string text, TextStyle style, bool rich)
     {
@@ -55,7 +55,8 @@ internal static class RichText
             value = body[(eq + 1)..].Trim().Trim('"', '\'');
             body = body[..eq];
         }
-        tag = body.Trim().ToLowerInvariant();
+        // "a < b" is text, not a tag: the name follows the bracket at once.
+        tag = body.ToLowerInvariant();
         return tag is "b" or "i" or "size" or "color";
     }
 

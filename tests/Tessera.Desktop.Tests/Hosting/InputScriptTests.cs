@@ -1,0 +1,47 @@
+using Tessera.Engine;
+
+namespace Tessera.Desktop.Tests.Hosting;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void LinesBecomeEventsInTimeOrderAndBadLinesAreReportedAndSkipped()
+    {
+        using var log = Log.Capture();
+        var script = InputScript.Parse(
+        [
+            "# a tap and a drag",
+            "0.5 down 10 20",
+            "",
+            "0.2 move 1.5 2.5",
+            "0.6 UP 10 20",
+            "0.7 hover 1 1",
+            "x down 1 1",
+            "0.8 down 1",
+        ]);
+        Assert.Equal(
+            [new(0.2, PointerAction.Move, 1.5f, 2.5f), new(0.5, PointerAction.Down, 10, 20), new ScriptedPointerEvent(0.6, PointerAction.Up, 10, 20)],
+            script.Events);
+        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void EventsAreHandedOutOnceWhenTheirTimeHasCome()
+    {
+        var script = InputScript.Parse(["0.1 down 0 0", "0.2 move 1 1", "0.3 up 1 1"]);
+        Assert.Empty(script.TakeDue(0.05));
+        Assert.Equal(2, script.TakeDue(0.2).Count());
+        Assert.Empty(script.TakeDue(0.25));
+        Assert.Single(script.TakeDue(10));
+        Assert.True(script.Finished);
+    }
+
+    [Fact]
+    public void AMissingScriptFileIsReportedAndReplaysNothing()
+    {
+        using var log = Log.Capture();
+        var script = InputScript.Load(Path.Combine(Path.GetTempPath(), "no-such-tessera-script.txt"));
+        Assert.Empty(script.Events);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Tessera.Desktop.Demo;
+using Tessera.Engine;
+
+namespace Tessera.Desktop.Tests.Window;
+
+/// <summary>
+/// The demo scene in a real window at 720 × 1280: what is on screen, what a scripted click on the
+/// button does, and whether its sound reaches the sound device.
+/// </summary>
+public sealed class DemoWindowTests : IDisposable
+{
+    // The button's face, left of its label, in window pixels (canvas (0, 80) at scale 1).
+    private const int ButtonX = 250;
+    private const int ButtonY = 560;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("tessera-window-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private string File(string name) => Path.Combine(_folder, name);
+
+    private WindowRun.Result RunDemo(IEnumerable<string> extra, IDictionary<string, string>? environment = null)
+    {
+        var args = new List<string> { "--demo", "--size", "720x1280", "--data-dir", File("data") };
+        args.AddRange(extra);
+        var result = WindowRun.Run(args, environment);
+        Assert.True(result.ExitCode == 0, $"The program failed ({result.ExitCode}):\n{result.Output}\n{result.Errors}");
+        return result;
+    }
+
+    [WindowFact]
+    public void TheDemoShowsSpritesTextsAndTheInterfaceAboveTheWorld()
+    {
+        var result = RunDemo(["--screenshot-after", "1.5", File("demo.png"), "--quit-after", "1.7"]);
+        var shot = new Screenshot(File("demo.png"));
+        Assert.Equal((720, 1280), (shot.Width, shot.Height));
+
+        // Sprites: the orange and the blue tiles spinning in the upper part of the world.
+        Assert.True(shot.Count(0, 80, 720, 500, c => c.B > c.R + 0.3f && c.B > 0.6f) > 2000, "No blue tile is visible.");
+        Assert.True(shot.Count(0, 80, 720, 500, c => c.R > c.B + 0.4f && c.R > 0.7f && c.G < 0.7f) > 2000, "No orange tile is visible.");
+
+        // The interface lies over the world: where the button overlaps a green piece, the button shows.
+        Assert.True(Screenshot.Distance(shot.Around(ButtonX, ButtonY), DemoUi.ButtonColor) < 0.12f, $"The button is not on top at its place: {shot.Around(ButtonX, ButtonY)}.");
+
+        // Texts: the greetings panel holds ten lines of dark ink, and the white button label is there.
+        Func<Color, bool> ink = c => c.R < 0.45f && c.G < 0.45f && c.B < 0.45f;
+        Assert.Equal(10, shot.RowBands(30, 830, 690, 1250, ink));
+        Assert.True(shot.Count(250, 540, 470, 580, c => c.R > 0.95f && c.G > 0.95f && c.B > 0.95f) > 150, "The button label is missing.");
+        Assert.DoesNotContain("No installed font has", result.Output + result.Errors);
+    }
+
+    [WindowFact(NeedsAlsa = true)]
+    public void ClickingTheButtonPlaysItsSoundAndShowsIt()
+    {
+        System.IO.File.WriteAllLines(File("click.txt"),
+        [
+            "# press and release on the button",
+            string.Format(CultureInfo.InvariantCulture, "1.6 down {0} {1}", ButtonX, ButtonY),
+            string.Format(CultureInfo.InvariantCulture, "1.7 up {0} {1}", ButtonX, ButtonY),
+        ]);
+        using var sink = new AlsaFileSink();
+        var result = RunDemo(["--script", File("click.txt"), "--screenshot-after", "1.0", File("before.png"), "--screenshot-after", "2.4", File("after.png"), "--quit-after", "2.6"], sink.Environment);
+
+        var before = new Screenshot(File("before.png"));
+        var after = new Screenshot(File("after.png"));
+        Assert.True(Screenshot.Distance(before.Around(ButtonX, ButtonY), DemoUi.ButtonColor) < 0.12f, $"Before the click: {before.Around(ButtonX, ButtonY)}.");
+        Assert.True(Screenshot.Distance(after.Around(ButtonX, ButtonY), DemoButtonEffect.PressedColor) < 0.15f, $"After the click: {after.Around(ButtonX, ButtonY)}.");
+        Assert.DoesNotContain("No audio device", result.Output + result.Errors);
+        Assert.True(sink.Bytes > 0, "Nothing reached the sound device.");
+        Assert.True(sink.LoudBytes > 1000, $"Only silence reached the sound device ({sink.LoudBytes} of {sink.Bytes} bytes were not silent).");
+    }
+}

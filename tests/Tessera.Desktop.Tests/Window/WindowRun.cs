@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Tessera.Desktop.Tests.Window;
+
+/// <summary>
+/// Runs the built program (Tessera.Desktop.dll beside the tests) in a real window: under
+/// <c>xvfb-run -a</c> with a screen large enough for a 720 × 1280 window when it is installed,
+/// else on the display in DISPLAY. Output is collected; a run that hangs is killed.
+/// </summary>
+internal static class WindowRun
+{
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    public static bool Available => XvfbRun != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Tessera.Desktop.dll");
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 90)
+    {
+        var xvfb = XvfbRun;
+        var info = new ProcessStartInfo(xvfb ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (xvfb != null)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 800x1400x24", "dotnet" })
+            {
+                info.ArgumentList.Add(a);
+            }
+        }
+        info.ArgumentList.Add(ProgramDll);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[k] = v;
+        }
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish within {timeoutSeconds} s.\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}
