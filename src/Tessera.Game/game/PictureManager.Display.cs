@@ -224,12 +224,30 @@ public partial class PictureManager
         }
     }
 
+    // The notice is a group with its text somewhere inside it.
     private void ShowLockNotice(string text)
     {
         LockNoticeText = text;
-        mPictureLock?.SetActive(true);
-        mPictureLock?.BroadcastMessage("SetLockNotice", text);
+        if (mPictureLock == null)
+        {
+            return;
+        }
+        mPictureLock.Node.SetActive(true);
+        mPictureLock.Alpha = 1f;
+        var label = mPictureLock.GetComponentInChildren<Text>(includeInactive: true);
+        if (label != null)
+        {
+            label.SupportRichText = true;
+            label.Value = text;
+        }
     }
 
-    private void HideLockNotice() => mPictureLock?.SetActive(false);
+    private void HideLockNotice()
+    {
+        if (mPictureLock != null)
+        {
+            mPictureLock.Alpha = 0f;
+            mPictureLock.Node.SetActive(false);
+        }
+    }
 }

@@ -24,7 +24,7 @@ public partial class PictureManager : Component
     public static PictureManager? Instance;
 
     public bool keepPictureColor = true;
-    public Node? mPictureLock;
+    public CanvasGroup? mPictureLock;
     public Node? pictureGroup;
     public Camera? mPictureCamera;
     public Node? picturePuzzleGroup;

@@ -205,10 +205,17 @@ public sealed class PlacementTests : PlayTest
         Preferences.SetInt("tutorialStep", 13);
 
         BuildScene();
+        var notice = new Node("lockNotice").AddComponent<CanvasGroup>();
+        var label = new Node("text", notice.Node).AddComponent<Text>();
+        notice.Node.SetActive(false);
+        Pictures.mPictureLock = notice;
         Host.Step();
 
         Assert.True(Game.levelLocked);
         Assert.Equal("0/<color=yellow>20</color>", Pictures.LockNoticeText);
+        Assert.True(notice.Node.ActiveSelf);
+        Assert.Equal(1f, notice.Alpha);
+        Assert.Equal("0/<color=yellow>20</color>", label.Value);
     }
 
     private static float Alpha(int id) => Pictures.picturePuzzleGroup!.Find("piece" + id)!.GetComponent<SpriteRenderer>()!.Color.A;
