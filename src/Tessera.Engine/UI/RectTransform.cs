@@ -201,20 +201,27 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Whether a world point (screen pixels for an overlay canvas) falls inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world)
-    {
-        SyncChain();
-        var local = Node.InverseTransformPoint(new Vector3(world, Node.Position.Z));
-        return Rect.Contains(new Vector2(local.X, local.Y));
-    }
+    /// <summary>
+    /// Whether a world point (screen pixels for an overlay canvas) falls inside the rectangle. A
+    /// rectangle scaled to nothing (a pop-up at the start of its grow animation) contains no point.
+    /// </summary>
+    public bool ContainsWorldPoint(Vector2 world) => TryWorldToLocal(world, out var local) && Rect.Contains(local);
 
-    /// <summary>A world point in this rectangle's own space (pivot at the origin).</summary>
-    public Vector2 WorldToLocal(Vector2 world)
+    /// <summary>A world point in this rectangle's own space (pivot at the origin); zero when the rectangle is scaled to nothing.</summary>
+    public Vector2 WorldToLocal(Vector2 world) => TryWorldToLocal(world, out var local) ? local : Vector2.Zero;
+
+    public bool TryWorldToLocal(Vector2 world, out Vector2 local)
     {
         SyncChain();
-        var local = Node.InverseTransformPoint(new Vector3(world, Node.Position.Z));
-        return new Vector2(local.X, local.Y);
+        var m = Node.LocalToWorld;
+        if (!Matrix4x4.Invert(m, out var inverse))
+        {
+            local = Vector2.Zero;
+            return false;
+        }
+        var p = Vector3.Transform(new Vector3(world, m.M43), inverse);
+        local = new Vector2(p.X, p.Y);
+        return true;
     }
 
     protected internal override void Awake() => Sync();

@@ -6,18 +6,8 @@ namespace Tessera.Engine;
 public static class RectTransformUtility
 {
     /// <summary>A screen point (pixels, origin bottom-left) in the rectangle's own space; false if the rectangle cannot be inverted.</summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
-    {
-        rect.SyncChain();
-        if (!Matrix4x4.Invert(rect.Node.LocalToWorld, out var inverse))
-        {
-            localPoint = Vector2.Zero;
-            return false;
-        }
-        var local = Vector3.Transform(new Vector3(screenPoint, rect.Node.Position.Z), inverse);
-        localPoint = new Vector2(local.X, local.Y);
-        return true;
-    }
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint) =>
+        rect.TryWorldToLocal(screenPoint, out localPoint);
 
     /// <summary>The world point on the rectangle's plane under a screen point.</summary>
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint)

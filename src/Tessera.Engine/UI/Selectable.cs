@@ -2,7 +2,7 @@ namespace Tessera.Engine;
 
 /// <summary>
 /// Base of the controls (button, toggle, slider): an interactable flag, a state from the pointer
-/// (normal, highlighted under the pointer, pressed, disabled) and a colour tint of the target
+/// (normal, highlighted under the pointer, pressed while held down over it, disabled) and a colour tint of the target
 /// graphic for that state. A control inside a non-interactable canvas group is disabled too.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
@@ -37,7 +37,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             {
                 return SelectionState.Disabled;
             }
-            if (_pointerDown)
+            if (_pointerDown && _pointerInside)
             {
                 return SelectionState.Pressed;
             }

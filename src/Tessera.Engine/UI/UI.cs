@@ -13,6 +13,14 @@ public static class UI
         return node;
     }
 
+    /// <summary>A detached UI tree root with a rectangle, to build a template for instantiation.</summary>
+    public static Node CreateTemplate(string name)
+    {
+        var node = Node.CreateTemplate(name);
+        node.AddRect();
+        return node;
+    }
+
     /// <summary>A node with a rectangle and one component of type <typeparamref name="T"/>.</summary>
     public static T Create<T>(string name, Node? parent = null) where T : Component, new() =>
         CreateNode(name, parent).AddComponent<T>();

@@ -127,4 +127,26 @@ public class ButtonTests : EngineTest
         Assert.Equal(SelectionState.Normal, button.CurrentState);
         Assert.Equal(Color.White, button.TargetGraphic.TintColor);
     }
+
+    [Fact]
+    public void HeldButtonLooksPressedOnlyWhileThePointerIsOverItAndClicksWhenReleasedThere()
+    {
+        var canvas = UI.CreateCanvas();
+        var button = NewButton(canvas.Node, new Vector2(200, 100), Vector2.Zero);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        Host.PointerDown(360, 640);
+        Host.Step();
+        Host.PointerMove(360, 900);
+        Host.Step();
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+        Host.PointerMove(360, 645);
+        Host.Step();
+        Assert.Equal(SelectionState.Pressed, button.CurrentState);
+        Host.PointerUp(360, 645);
+        Host.Step();
+
+        Assert.Equal(1, clicks);
+    }
 }

@@ -403,4 +403,19 @@ public class PointerRoutingTests : EngineTest
         Assert.Equal(0f, probe.HitPoints[0].X, 3);
         Assert.Equal(1f, probe.HitPoints[^1].X, 3);
     }
+
+    [Fact]
+    public void ARectScaledToNothingTakesNoHits()
+    {
+        var canvas = UI.CreateCanvas();
+        Target(canvas.Node, "back", new Vector2(700, 700), Vector2.Zero);
+        var popup = Target(canvas.Node, "popup", new Vector2(300, 300), Vector2.Zero);
+        popup.Node.LocalScale = Vector3.Zero;
+
+        Host.Click(360, 640);
+        popup.Node.LocalScale = Vector3.One;
+        Host.Click(360, 640);
+
+        Assert.Equal(["back.click", "popup.click"], _journal.Where(e => e.EndsWith(".click")));
+    }
 }
