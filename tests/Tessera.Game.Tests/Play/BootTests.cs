@@ -95,6 +95,31 @@ public sealed class BootTests : PlayTest
     }
 
     [Fact]
+    public void ScreensBuiltWithTheSceneAreAwakeWhenTheGameFlowWakes()
+    {
+        UIManager? window = null;
+        Node BuildScreens(GameWorldBuilder.World world)
+        {
+            var canvas = new Node("Canvas");
+            canvas.SetActive(false);
+            window = canvas.AddComponent<UIManager>();
+            return canvas;
+        }
+        GameScene.AddScreens(BuildScreens);
+        try
+        {
+            BuildScene();
+        }
+        finally
+        {
+            GameScene.RemoveScreens(BuildScreens);
+        }
+
+        Assert.True(window!.IsActiveAndEnabled);
+        Assert.Single(window.GiftBatches);
+    }
+
+    [Fact]
     public void TheSocialSdkIsActivatedOnceItHasStartedAndAgainOnResume()
     {
         BuildScene();
