@@ -16,12 +16,19 @@ internal static class PictureCacheFile
 {
     private const uint Magic = 0x43505354; // "TSPC"
     private const uint EndMark = 0x21444E45; // "END!"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
+
+    /// <summary>Rows per deflated strip: small enough that a picture's strips spread over
+    /// every core when read back, large enough to compress well.</summary>
+    private const int StripRows = 128;
 
     public static void Write(Stream stream, PictureSet set)
     {
-        var blocks = new[] { set.Color, set.Base, set.Atlas, set.PreviewColor, set.PreviewPlain }
-            .AsParallel().AsOrdered().Select(Deflate).ToArray();
+        RgbaImage[] images = [set.Color, set.Base, set.Atlas, set.PreviewColor, set.PreviewPlain];
+        var strips = images.SelectMany((image, index) => Strips(image).Select(s => (Image: index, s.FirstRow, s.Rows)))
+            .AsParallel().AsOrdered()
+            .Select(s => (s.Image, s.Rows, Data: Deflate(images[s.Image], s.FirstRow, s.Rows)))
+            .ToArray();
         using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
         writer.Write(Magic);
         writer.Write(FormatVersion);
@@ -34,13 +41,19 @@ internal static class PictureCacheFile
             writer.Write(p.CenterX);
             writer.Write(p.CenterY);
         }
-        writer.Write(blocks.Length);
-        foreach (var (width, height, data) in blocks)
+        writer.Write(images.Length);
+        for (var i = 0; i < images.Length; i++)
         {
-            writer.Write(width);
-            writer.Write(height);
-            writer.Write(data.Length);
-            writer.Write(data);
+            var mine = strips.Where(s => s.Image == i).ToArray();
+            writer.Write(images[i].Width);
+            writer.Write(images[i].Height);
+            writer.Write(mine.Length);
+            foreach (var strip in mine)
+            {
+                writer.Write(strip.Rows);
+                writer.Write(strip.Data.Length);
+                writer.Write(strip.Data);
+            }
         }
         writer.Write(EndMark);
     }
@@ -81,37 +94,49 @@ internal static class PictureCacheFile
         {
             pieces[i] = new PieceInfo(i, ReadRect(reader), ReadRect(reader), reader.ReadSingle(), reader.ReadSingle());
         }
-        var blockCount = reader.ReadInt32();
-        if (blockCount != 5)
+        var imageCount = reader.ReadInt32();
+        if (imageCount != 5)
         {
-            throw new InvalidDataException($"cache file has {blockCount} images, expected 5");
+            throw new InvalidDataException($"cache file has {imageCount} images, expected 5");
         }
-        var blocks = new (int Width, int Height, int Offset, int Length)[blockCount];
-        for (var i = 0; i < blockCount; i++)
+        var images = new RgbaImage[imageCount];
+        var strips = new List<(RgbaImage Image, int FirstRow, int Rows, int Offset, int Length)>();
+        for (var i = 0; i < imageCount; i++)
         {
             var width = reader.ReadInt32();
             var height = reader.ReadInt32();
-            var length = reader.ReadInt32();
-            if (width <= 0 || height <= 0 || width > 8192 || height > 8192 || length < 0)
+            var stripCount = reader.ReadInt32();
+            if (width <= 0 || height <= 0 || width > 8192 || height > 8192 || stripCount <= 0 || stripCount > height)
             {
-                throw new InvalidDataException($"image {i} has an impossible size {width}x{height}");
+                throw new InvalidDataException($"image {i} has an impossible size {width}x{height} in {stripCount} strips");
             }
-            var offset = (int)reader.BaseStream.Position;
-            if (offset + (long)length > file.Length)
+            images[i] = new RgbaImage(width, height, GC.AllocateUninitializedArray<byte>(width * height * 4));
+            var row = 0;
+            for (var k = 0; k < stripCount; k++)
             {
-                throw new InvalidDataException("cache file is truncated");
+                var rows = reader.ReadInt32();
+                var length = reader.ReadInt32();
+                var offset = (int)reader.BaseStream.Position;
+                if (rows <= 0 || row + rows > height || length < 0 || offset + (long)length > file.Length)
+                {
+                    throw new InvalidDataException("cache file is truncated or its strips do not fit");
+                }
+                reader.BaseStream.Position += length;
+                strips.Add((images[i], row, rows, offset, length));
+                row += rows;
             }
-            reader.BaseStream.Position += length;
-            blocks[i] = (width, height, offset, length);
+            if (row != height)
+            {
+                throw new InvalidDataException($"image {i} strips cover {row} of {height} rows");
+            }
         }
         if (reader.ReadUInt32() != EndMark || reader.BaseStream.Position != file.Length)
         {
             throw new InvalidDataException("cache file does not end where it should");
         }
-        var images = new RgbaImage[blockCount];
         try
         {
-            Parallel.For(0, blockCount, i => images[i] = Inflate(file, blocks[i]));
+            Parallel.ForEach(strips, s => Inflate(file, s.Offset, s.Length, s.Image, s.FirstRow, s.Rows));
         }
         catch (AggregateException e)
         {
@@ -121,26 +146,32 @@ internal static class PictureCacheFile
         return new PictureSet(entry, images[0], images[1], images[2], pieces, images[3], images[4]);
     }
 
-    private static (int Width, int Height, byte[] Data) Deflate(RgbaImage image)
+    private static IEnumerable<(int FirstRow, int Rows)> Strips(RgbaImage image)
+    {
+        for (var row = 0; row < image.Height; row += StripRows)
+        {
+            yield return (row, Math.Min(StripRows, image.Height - row));
+        }
+    }
+
+    private static byte[] Deflate(RgbaImage image, int firstRow, int rows)
     {
         using var buffer = new MemoryStream();
         using (var zlib = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
         {
-            zlib.Write(image.Pixels);
+            zlib.Write(image.Pixels, image.Offset(0, firstRow), rows * image.Width * 4);
         }
-        return (image.Width, image.Height, buffer.ToArray());
+        return buffer.ToArray();
     }
 
-    private static RgbaImage Inflate(byte[] file, (int Width, int Height, int Offset, int Length) block)
+    private static void Inflate(byte[] file, int offset, int length, RgbaImage image, int firstRow, int rows)
     {
-        var pixels = new byte[block.Width * block.Height * 4];
-        using var zlib = new ZLibStream(new MemoryStream(file, block.Offset, block.Length, writable: false), CompressionMode.Decompress);
-        zlib.ReadExactly(pixels);
+        using var zlib = new ZLibStream(new MemoryStream(file, offset, length, writable: false), CompressionMode.Decompress);
+        zlib.ReadExactly(image.Pixels.AsSpan(image.Offset(0, firstRow), rows * image.Width * 4));
         if (zlib.Read(new byte[1]) != 0)
         {
-            throw new InvalidDataException("image block holds more data than its size");
+            throw new InvalidDataException("an image strip holds more data than its size");
         }
-        return new RgbaImage(block.Width, block.Height, pixels);
     }
 
     private static void WriteRect(BinaryWriter writer, PixelRect rect)

@@ -67,16 +67,4 @@ internal static class SkiaImaging
         surface.Canvas.Flush();
         return ToImage(surface, width, height);
     }
-
-    /// <summary>A smaller copy, filtered for downscaling.</summary>
-    public static RgbaImage Resize(RgbaImage source, int width, int height)
-    {
-        using var skImage = ToSkImage(source);
-        return Render(width, height, canvas =>
-        {
-            using var paint = new SKPaint { IsAntialias = true };
-            canvas.DrawImage(skImage, new SKRect(0, 0, width, height),
-                new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
-        });
-    }
 }

@@ -9,9 +9,12 @@ internal static class Uncoloured
 {
     private const float PaperR = 248f, PaperG = 243f, PaperB = 232f;
     private const float WashShare = 0.22f;
-    private const float LineStrength = 2.6f;
+    /// <summary>Weight of the pencil lines at full size; small previews use less, since every
+    /// edge there is packed closer.</summary>
+    public const float FullLines = 2.6f;
+    public const float PreviewLines = 1.3f;
 
-    public static RgbaImage From(RgbaImage picture)
+    public static RgbaImage From(RgbaImage picture, float lineStrength = FullLines)
     {
         var w = picture.Width;
         var h = picture.Height;
@@ -36,7 +39,7 @@ internal static class Uncoloured
                 // Sobel edge strength: the pencil line.
                 var gx = luma[ym + xp] + 2 * luma[yc + xp] + luma[yp + xp] - luma[ym + xm] - 2 * luma[yc + xm] - luma[yp + xm];
                 var gy = luma[yp + xm] + 2 * luma[yp + x] + luma[yp + xp] - luma[ym + xm] - 2 * luma[ym + x] - luma[ym + xp];
-                var edge = MathF.Min(1f, MathF.Sqrt(gx * gx + gy * gy) * 0.25f * LineStrength);
+                var edge = MathF.Min(1f, MathF.Sqrt(gx * gx + gy * gy) * 0.25f * lineStrength);
                 var shade = 1f - WashShare * (1f - luma[yc + x]);
                 var ink = 1f - 0.55f * edge;
                 var v = shade * ink;

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tessera.Content.Jigsaw;
 
 /// <summary>
@@ -10,9 +12,26 @@ internal static class PieceBevel
     /// <summary>Strength of the bevel: brightness change per unit of mask slope.</summary>
     public const float Strength = 150f;
 
-    public static void Apply(byte[] rgba, byte[] mask, int width, int height, int radius)
+    /// <summary>Bevels the piece whose top-left pixel is at byte <paramref name="origin"/> of
+    /// <paramref name="rgba"/>, rows <paramref name="stride"/> bytes apart.</summary>
+    public static void Apply(byte[] rgba, int origin, int stride, byte[] mask, int width, int height, int radius)
     {
-        var soft = Blur(mask, width, height, radius);
+        var scratch = ArrayPool<float>.Shared.Rent(mask.Length);
+        var soft = ArrayPool<float>.Shared.Rent(mask.Length);
+        try
+        {
+            Blur(mask, soft, scratch, width, height, radius);
+            Shade(rgba, origin, stride, mask, soft, width, height);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(scratch);
+            ArrayPool<float>.Shared.Return(soft);
+        }
+    }
+
+    private static void Shade(byte[] rgba, int origin, int stride, byte[] mask, float[] soft, int width, int height)
+    {
         for (var y = 0; y < height; y++)
         {
             var row = y * width;
@@ -31,7 +50,7 @@ internal static class PieceBevel
                     continue;
                 }
                 var delta = slope * Strength;
-                var o = (row + x) * 4;
+                var o = origin + y * stride + x * 4;
                 rgba[o] = Shift(rgba[o], delta);
                 rgba[o + 1] = Shift(rgba[o + 1], delta);
                 rgba[o + 2] = Shift(rgba[o + 2], delta);
@@ -50,20 +69,17 @@ internal static class PieceBevel
 
     /// <summary>Two passes of a separable box blur (close to a gaussian), in [0, 1]. Outside the
     /// box counts as empty, so straight outer edges get their bevel too.</summary>
-    private static float[] Blur(byte[] mask, int width, int height, int radius)
+    private static void Blur(byte[] mask, float[] a, float[] b, int width, int height, int radius)
     {
-        var a = new float[mask.Length];
         for (var i = 0; i < mask.Length; i++)
         {
             a[i] = mask[i] * (1f / 255f);
         }
-        var b = new float[mask.Length];
         for (var pass = 0; pass < 2; pass++)
         {
             BoxHorizontal(a, b, width, height, radius);
             BoxVertical(b, a, width, height, radius);
         }
-        return a;
     }
 
     private static void BoxHorizontal(float[] src, float[] dst, int width, int height, int radius)

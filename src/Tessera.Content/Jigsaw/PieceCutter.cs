@@ -38,11 +38,10 @@ internal static class PieceCutter
         {
             var box = boxes[id];
             var mask = masks[id];
-            var rgba = CopyUnderMask(picture, box, mask);
-            PieceBevel.Apply(rgba, mask, box.Width, box.Height, bevelRadius);
             var slotX = id % layout.Cols * slotWidth + SlotGap / 2;
             var slotY = id / layout.Cols * slotHeight + SlotGap / 2;
-            atlas.Blit(new RgbaImage(box.Width, box.Height, rgba), slotX, slotY);
+            CopyUnderMask(picture, box, mask, atlas, slotX, slotY);
+            PieceBevel.Apply(atlas.Pixels, atlas.Offset(slotX, slotY), atlas.Width * 4, mask, box.Width, box.Height, bevelRadius);
             var center = layout.CellCenter(id);
             pieces[id] = new PieceInfo(id, box, new PixelRect(slotX, slotY, box.Width, box.Height), center.X, center.Y);
         });
@@ -104,18 +103,18 @@ internal static class PieceCutter
 
     /// <summary>The picture's colours over the box with the mask as alpha. Colour is kept under
     /// transparent pixels too, so a filtered edge blends towards the picture, not towards black.</summary>
-    private static byte[] CopyUnderMask(RgbaImage picture, PixelRect box, byte[] mask)
+    private static void CopyUnderMask(RgbaImage picture, PixelRect box, byte[] mask, RgbaImage atlas, int slotX, int slotY)
     {
-        var rgba = new byte[box.Width * box.Height * 4];
+        var rgba = atlas.Pixels;
         for (var y = 0; y < box.Height; y++)
         {
-            Buffer.BlockCopy(picture.Pixels, picture.Offset(box.X, box.Y + y), rgba, y * box.Width * 4, box.Width * 4);
+            var target = atlas.Offset(slotX, slotY + y);
+            Buffer.BlockCopy(picture.Pixels, picture.Offset(box.X, box.Y + y), rgba, target, box.Width * 4);
             var row = y * box.Width;
             for (var x = 0; x < box.Width; x++)
             {
-                rgba[(row + x) * 4 + 3] = mask[row + x];
+                rgba[target + x * 4 + 3] = mask[row + x];
             }
         }
-        return rgba;
     }
 }

@@ -1,11 +1,10 @@
-using SkiaSharp;
 using Tessera.Content.Imaging;
 
 namespace Tessera.Content.Pictures;
 
-/// <summary>Paints one picture of a theme onto a canvas of the given size; everything it varies
-/// comes from <paramref name="rng"/>, so one seed always gives the same picture.</summary>
+/// <summary>Paints one picture of a theme at the given size; everything it varies comes from
+/// <paramref name="rng"/>, so one seed always gives the same picture.</summary>
 internal interface IThemePainter
 {
-    void Paint(SKCanvas canvas, float width, float height, SeededRandom rng);
+    void Paint(PictureCanvas canvas, float width, float height, SeededRandom rng);
 }

@@ -167,23 +167,4 @@ internal static class PaintKit
             }
         }
     }
-
-    /// <summary>Soft vignette that darkens the corners a little and draws the eye to the middle.</summary>
-    public static void Vignette(SKCanvas canvas, float width, float height, float strength)
-    {
-        var radius = MathF.Sqrt(width * width + height * height) * 0.62f;
-        using var shader = SKShader.CreateRadialGradient(new SKPoint(width / 2, height / 2), radius,
-            [SKColors.Transparent, SKColors.Transparent, new SKColor(10, 5, 20, ToByte(strength))], [0f, 0.6f, 1f],
-            SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = shader };
-        canvas.DrawRect(0, 0, width, height, paint);
-    }
-
-    /// <summary>Fine paper-like grain over the whole picture so flat areas still carry texture.</summary>
-    public static void Grain(SKCanvas canvas, SeededRandom rng, float width, float height, float strength)
-    {
-        using var shader = SKShader.CreatePerlinNoiseFractalNoise(0.9f, 0.9f, 2, rng.Next(0, 1000));
-        using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.Overlay, Color = SKColors.White.WithAlpha(ToByte(strength)) };
-        canvas.DrawRect(0, 0, width, height, paint);
-    }
 }

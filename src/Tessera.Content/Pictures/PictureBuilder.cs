@@ -17,14 +17,9 @@ internal static class PictureBuilder
         var layout = JigsawLayout.For(entry, picture.Width, picture.Height);
         var (atlas, pieces) = PieceCutter.Cut(picture, layout);
         var plain = Uncoloured.From(picture);
-        var (pw, ph) = PreviewSize(picture.Width, picture.Height);
-        return new PictureSet(entry, picture, plain, atlas, pieces,
-            SkiaImaging.Resize(picture, pw, ph), SkiaImaging.Resize(plain, pw, ph));
-    }
-
-    public static (int Width, int Height) PreviewSize(int width, int height)
-    {
-        var scale = PreviewLongSide / (float)Math.Max(width, height);
-        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+        var preview = Downscale.By(picture, Math.Max(1, (int)MathF.Round(Math.Max(picture.Width, picture.Height) / (float)PreviewLongSide)));
+        // The small uncoloured preview is drawn from the small picture, so its pencil lines
+        // keep their weight instead of fading away in the shrinking.
+        return new PictureSet(entry, picture, plain, atlas, pieces, preview, Uncoloured.From(preview, Uncoloured.PreviewLines));
     }
 }

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Tessera.Content.Catalogue;
 using Tessera.Content.Imaging;
 using Tessera.Content.Pictures.Themes;
@@ -35,10 +34,8 @@ internal static class PictureGenerator
     {
         var (width, height) = SizeOf(entry);
         var painter = Painters[entry.Theme];
-        return SkiaImaging.Render(width, height, canvas =>
-        {
-            canvas.Clear(SKColors.Black);
-            painter.Paint(canvas, width, height, new SeededRandom(entry.Seed, 1));
-        });
+        using var canvas = new PictureCanvas(width, height);
+        painter.Paint(canvas, width, height, new SeededRandom(entry.Seed, 1));
+        return canvas.Finish();
     }
 }

@@ -16,7 +16,7 @@ internal sealed class DuskPainter : IThemePainter
         (new(60, 20, 60), new(250, 130, 60), new(255, 220, 110), new(255, 250, 210), new(180, 100, 90), new(36, 14, 30)),
     ];
 
-    public void Paint(SKCanvas canvas, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
     {
         var palette = Palettes[rng.Next(0, Palettes.Length)];
         var hueShift = rng.Range(-12f, 12f);
@@ -25,9 +25,12 @@ internal sealed class DuskPainter : IThemePainter
         var sunY = horizon - height * rng.Range(0.02f, 0.16f);
         var hasLake = rng.Chance(0.6f);
 
-        PaintSky(canvas, width, horizon, palette, hueShift);
-        PaintSun(canvas, new SKPoint(sunX, sunY), width, palette.Sun, palette.Horizon);
-        PaintClouds(canvas, rng.Fork(1), width, horizon, palette);
+        PaintSky(picture.Soft, width, horizon, palette, hueShift);
+        PaintSun(picture.Soft, new SKPoint(sunX, sunY), width, palette.Sun, palette.Horizon);
+        PaintClouds(picture.Soft, rng.Fork(1), width, horizon, palette);
+        picture.FlushSoft();
+        var canvas = picture.Sharp;
+        PaintKit.Disc(canvas, new SKPoint(sunX, sunY), width * 0.055f, palette.Sun);
         PaintBirds(canvas, rng.Fork(2), width, horizon, palette.Near);
 
         var ridges = rng.Next(3, 6);
@@ -51,7 +54,7 @@ internal sealed class DuskPainter : IThemePainter
             PaintLake(canvas, rng.Fork(3), width, height, lakeTop, palette, new SKPoint(sunX, sunY));
         }
         PaintForeground(canvas, rng.Fork(4), width, height, palette, hasLake);
-        PaintKit.Vignette(canvas, width, height, 0.35f);
+        picture.VignetteStrength = 0.35f;
     }
 
     private static void PaintSky(SKCanvas canvas, float width, float horizon, (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p, float hueShift)
@@ -65,7 +68,6 @@ internal sealed class DuskPainter : IThemePainter
     {
         PaintKit.Glow(canvas, sun, width * 0.7f, halo, 0.55f);
         PaintKit.Glow(canvas, sun, width * 0.22f, core, 0.8f);
-        PaintKit.Disc(canvas, sun, width * 0.055f, core);
     }
 
     private static void PaintClouds(SKCanvas canvas, SeededRandom rng, float width, float horizon, (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p)

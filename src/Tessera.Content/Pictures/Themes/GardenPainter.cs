@@ -21,18 +21,20 @@ internal sealed class GardenPainter : IThemePainter
             [new(255, 80, 80), new(255, 140, 40), new(255, 230, 60), new(250, 250, 240)], new(90, 50, 20)),
     ];
 
-    public void Paint(SKCanvas canvas, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
     {
         var season = Seasons[rng.Next(0, Seasons.Length)];
         var horizon = height * rng.Range(0.3f, 0.45f);
-        PaintKit.VerticalGradient(canvas, new SKRect(0, 0, width, horizon + height * 0.1f), [season.SkyTop, season.SkyLow]);
-        PaintKit.Glow(canvas, new SKPoint(width * rng.Range(0.1f, 0.9f), horizon * 0.3f), width * 0.5f, new SKColor(255, 250, 220), 0.6f);
+        PaintKit.VerticalGradient(picture.Soft, new SKRect(0, 0, width, height), [season.SkyTop, season.SkyLow], [0, (horizon + height * 0.1f) / height]);
+        PaintKit.Glow(picture.Soft, new SKPoint(width * rng.Range(0.1f, 0.9f), horizon * 0.3f), width * 0.5f, new SKColor(255, 250, 220), 0.6f);
         var clouds = rng.Fork(1);
         for (var i = 0; i < clouds.Next(2, 5); i++)
         {
-            PaintKit.Cloud(canvas, clouds, new SKPoint(width * clouds.NextFloat(), horizon * clouds.Range(0.2f, 0.7f)), width * clouds.Range(0.08f, 0.16f),
+            PaintKit.Cloud(picture.Soft, clouds, new SKPoint(width * clouds.NextFloat(), horizon * clouds.Range(0.2f, 0.7f)), width * clouds.Range(0.08f, 0.16f),
                 new SKColor(255, 255, 255, 220), PaintKit.WithAlpha(season.SkyTop, 0.35f));
         }
+        picture.FlushSoft();
+        var canvas = picture.Sharp;
 
         var hills = 3;
         for (var i = 0; i < hills; i++)
@@ -51,7 +53,7 @@ internal sealed class GardenPainter : IThemePainter
         }
         PaintBigBlooms(canvas, rng.Fork(3), width, height, season);
         PaintButterflies(canvas, rng.Fork(4), width, height, horizon, season);
-        PaintKit.Vignette(canvas, width, height, 0.2f);
+        picture.VignetteStrength = 0.2f;
     }
 
     private static void PaintFlowerDrift(SKCanvas canvas, SeededRandom rng, float width, float height, float baseY, float depth, Season season)

@@ -16,10 +16,12 @@ internal sealed class MosaicPainter : IThemePainter
         [new(120, 60, 20), new(200, 120, 40), new(250, 210, 120), new(60, 120, 110), new(245, 240, 225)],
     ];
 
-    public void Paint(SKCanvas canvas, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
     {
         var palette = Palettes[rng.Next(0, Palettes.Length)];
         var center = new SKPoint(width * rng.Range(0.4f, 0.6f), height * rng.Range(0.4f, 0.6f));
+        picture.FlushSoft();
+        var canvas = picture.Sharp;
         canvas.Clear(palette[4]);
         var pattern = rng.Next(0, 4);
         var tile = Math.Max(width, height) * rng.Range(0.045f, 0.07f);
@@ -41,7 +43,7 @@ internal sealed class MosaicPainter : IThemePainter
         }
         Rosette(canvas, rng.Fork(2), center, Math.Min(width, height) * rng.Range(0.22f, 0.32f), palette);
         PaintKit.Glow(canvas, new SKPoint(width * 0.3f, height * 0.25f), Math.Max(width, height) * 0.7f, new SKColor(255, 250, 230), 0.25f, SKBlendMode.SoftLight);
-        PaintKit.Vignette(canvas, width, height, 0.45f);
+        picture.VignetteStrength = 0.45f;
     }
 
     /// <summary>Colour of a tile: bands by distance from the centre with a little randomness, so
@@ -57,15 +59,26 @@ internal sealed class MosaicPainter : IThemePainter
         return PaintKit.Mix(color, rng.Chance(0.5f) ? SKColors.White : SKColors.Black, rng.Range(0f, 0.15f));
     }
 
+    /// <summary>A glazed tile: a darker rim below and to the right, the lit face a little up and
+    /// to the left, and a small gleam. Plain fills only: a mosaic has hundreds of tiles, and
+    /// shaded fills and strokes on each would cost more than the rest of the picture.</summary>
     private static void GlazedTile(SKCanvas canvas, SKPath path, SKColor color, float size)
     {
         var bounds = path.Bounds;
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(bounds.Left, bounds.Top), new SKPoint(bounds.Right, bounds.Bottom),
-            [PaintKit.Mix(color, SKColors.White, 0.35f), color, PaintKit.Mix(color, SKColors.Black, 0.3f)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = shader, IsAntialias = true };
-        canvas.DrawPath(path, paint);
-        using var gloss = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size * 0.05f, Color = new SKColor(255, 255, 255, 70) };
-        canvas.DrawPath(path, gloss);
+        using var rim = new SKPaint { IsAntialias = true, Color = PaintKit.Mix(color, SKColors.Black, 0.3f) };
+        canvas.DrawPath(path, rim);
+        var inset = size * 0.06f;
+        var sx = Math.Max(0.5f, (bounds.Width - inset * 2) / bounds.Width);
+        var sy = Math.Max(0.5f, (bounds.Height - inset * 2) / bounds.Height);
+        canvas.Save();
+        canvas.Translate(bounds.MidX - inset * 0.5f, bounds.MidY - inset * 0.5f);
+        canvas.Scale(sx, sy);
+        canvas.Translate(-bounds.MidX, -bounds.MidY);
+        using var face = new SKPaint { IsAntialias = true, Color = color };
+        canvas.DrawPath(path, face);
+        canvas.Restore();
+        using var gleam = new SKPaint { IsAntialias = true, Color = PaintKit.WithAlpha(PaintKit.Mix(color, SKColors.White, 0.7f), 0.55f) };
+        canvas.DrawCircle(bounds.Left + bounds.Width * 0.32f, bounds.Top + bounds.Height * 0.3f, size * 0.06f, gleam);
     }
 
     private static void Hexagons(SKCanvas canvas, SeededRandom rng, float width, float height, float size, SKPoint center, SKColor[] palette)

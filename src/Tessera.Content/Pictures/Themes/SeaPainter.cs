@@ -18,18 +18,20 @@ internal sealed class SeaPainter : IThemePainter
         new(new(40, 60, 110), new(240, 150, 100), new(255, 220, 150), new(120, 110, 140), new(20, 40, 80), new(30, 26, 40), false),
     ];
 
-    public void Paint(SKCanvas canvas, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
     {
         var mood = Moods[rng.Next(0, Moods.Length)];
         var horizon = height * rng.Range(0.42f, 0.56f);
         var light = new SKPoint(width * rng.Range(0.2f, 0.8f), horizon * rng.Range(0.35f, 0.8f));
 
-        PaintKit.VerticalGradient(canvas, new SKRect(0, 0, width, horizon + 2), [mood.SkyTop, PaintKit.Mix(mood.SkyTop, mood.SkyLow, 0.6f), mood.SkyLow], [0, 0.55f, 1]);
+        PaintKit.VerticalGradient(picture.Soft, new SKRect(0, 0, width, horizon + 2), [mood.SkyTop, PaintKit.Mix(mood.SkyTop, mood.SkyLow, 0.6f), mood.SkyLow], [0, 0.55f, 1]);
+        PaintKit.Glow(picture.Soft, light, width * 0.6f, mood.Light, mood.Night ? 0.3f : 0.5f);
+        picture.FlushSoft();
+        var canvas = picture.Sharp;
         if (mood.Night)
         {
             PaintKit.Stars(canvas, rng.Fork(9), new SKRect(0, 0, width, horizon * 0.9f), 220, width * 0.0015f, new SKColor(200, 210, 255));
         }
-        PaintKit.Glow(canvas, light, width * 0.6f, mood.Light, mood.Night ? 0.3f : 0.5f);
         PaintKit.Disc(canvas, light, width * (mood.Night ? 0.04f : 0.05f), mood.Light);
         if (mood.Night)
         {
@@ -56,7 +58,7 @@ internal sealed class SeaPainter : IThemePainter
                 PaintIsland(canvas, rng.Fork(3), width, height, horizon, mood);
                 break;
         }
-        PaintKit.Vignette(canvas, width, height, 0.3f);
+        picture.VignetteStrength = 0.3f;
     }
 
     private static void PaintSea(SKCanvas canvas, SeededRandom rng, float width, float height, float horizon, Mood mood, SKPoint light)

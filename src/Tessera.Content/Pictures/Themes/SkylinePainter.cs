@@ -17,14 +17,16 @@ internal sealed class SkylinePainter : IThemePainter
         new(new(14, 10, 34), new(80, 60, 140), new(255, 200, 100), new(60, 50, 100), new(16, 12, 30), new(255, 230, 160), new(160, 140, 255)),
     ];
 
-    public void Paint(SKCanvas canvas, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
     {
         var night = Nights[rng.Next(0, Nights.Length)];
         var water = rng.Chance(0.65f);
         var ground = height * (water ? rng.Range(0.62f, 0.72f) : rng.Range(0.86f, 0.92f));
 
-        PaintKit.VerticalGradient(canvas, new SKRect(0, 0, width, ground), [night.SkyTop, PaintKit.Mix(night.SkyTop, night.SkyLow, 0.5f), night.SkyLow], [0, 0.55f, 1]);
-        PaintKit.Glow(canvas, new SKPoint(width * 0.5f, ground), width * 0.8f, night.Glow, 0.35f);
+        PaintKit.VerticalGradient(picture.Soft, new SKRect(0, 0, width, height), [night.SkyTop, PaintKit.Mix(night.SkyTop, night.SkyLow, 0.5f), night.SkyLow], [0, 0.55f * ground / height, ground / height]);
+        PaintKit.Glow(picture.Soft, new SKPoint(width * 0.5f, ground), width * 0.8f, night.Glow, 0.35f);
+        picture.FlushSoft();
+        var canvas = picture.Sharp;
         PaintKit.Stars(canvas, rng.Fork(1), new SKRect(0, 0, width, ground * 0.7f), 260, width * 0.0014f, new SKColor(210, 220, 255));
         var moon = new SKPoint(width * rng.Range(0.15f, 0.85f), ground * rng.Range(0.12f, 0.35f));
         PaintMoon(canvas, rng.Fork(2), moon, width * rng.Range(0.05f, 0.08f), night);
@@ -47,7 +49,7 @@ internal sealed class SkylinePainter : IThemePainter
         {
             PaintStreet(canvas, width, height, ground, night);
         }
-        PaintKit.Vignette(canvas, width, height, 0.4f);
+        picture.VignetteStrength = 0.4f;
     }
 
     private static void PaintMoon(SKCanvas canvas, SeededRandom rng, SKPoint c, float r, Night night)

@@ -17,11 +17,13 @@ internal sealed class SpacePainter : IThemePainter
         new(new(4, 4, 16), [new(90, 50, 200), new(200, 90, 220), new(60, 160, 230)], [new(120, 200, 140), new(40, 110, 90), new(230, 250, 220)], new(240, 230, 255)),
     ];
 
-    public void Paint(SKCanvas canvas, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
     {
         var mood = Moods[rng.Next(0, Moods.Length)];
-        canvas.Clear(mood.Deep);
-        PaintNebula(canvas, rng.Fork(1), width, height, mood);
+        picture.Soft.Clear(mood.Deep);
+        PaintNebula(picture.Soft, rng.Fork(1), width, height, mood);
+        picture.FlushSoft();
+        var canvas = picture.Sharp;
         PaintKit.Stars(canvas, rng.Fork(2), new SKRect(0, 0, width, height * 1.6f), 700, width * 0.0012f, mood.Star);
         if (rng.Chance(0.5f))
         {
@@ -53,7 +55,7 @@ internal sealed class SpacePainter : IThemePainter
             var moon = new SKPoint(planet.X + MathF.Cos(a) * d, planet.Y + MathF.Sin(a) * d * 0.7f);
             PaintPlanet(canvas, rng.Fork(10 + (ulong)i), moon, radius * rng.Range(0.08f, 0.16f), light, mood with { Planet = [new(200, 196, 190), new(90, 86, 84), new(240, 236, 230)] });
         }
-        PaintKit.Vignette(canvas, width, height, 0.4f);
+        picture.VignetteStrength = 0.4f;
     }
 
     private static void PaintNebula(SKCanvas canvas, SeededRandom rng, float width, float height, Cosmos mood)
