@@ -18,6 +18,7 @@ internal static class Program
             return options.Error != null ? 2 : 0;
         }
         AppPaths.SetDataDirectory(options.DataDirectory);
+        Text.FontCatalog.Shared.Prefetch();
         return new DesktopHost(options).Run(SceneChoice.Builder(options));
     }
 }

@@ -29,5 +29,34 @@ internal static class BenchScene
             node.AddComponent<SpriteRenderer>().Sprite = sprite;
             spin.Nodes.Add(node);
         }
+        AddInterface();
     }
+
+    /// <summary>100 sliced panels in a 10 × 10 grid and 10 lines of text, placed as the yardstick places them.</summary>
+    private static void AddInterface()
+    {
+        var canvas = UI.CreateCanvas("Canvas");
+        var panel = DemoArt.Panel(new Tessera.Engine.Color(0.98f, 0.94f, 0.88f), new Tessera.Engine.Color(0.47f, 0.35f, 0.24f), "bench-panel");
+        for (var i = 0; i < 100; i++)
+        {
+            var image = UI.Create<Image>($"Panel {i}", canvas.Node);
+            image.Sprite = panel;
+            image.Type = ImageType.Sliced;
+            image.Color = new Tessera.Engine.Color(1, 1, 1, 200 / 255f);
+            image.RaycastTarget = false;
+            TopLeft(image.RectTransform, 10 + (i % 10) * 70, 10 + (i / 10) * 126, 64, 110);
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            var text = UI.Create<Tessera.Engine.Text>($"Text {i}", canvas.Node);
+            text.Value = $"Frame cost line {i}: the quick brown fox";
+            text.FontSize = 28;
+            text.Color = new Tessera.Engine.Color(30 / 255f, 30 / 255f, 30 / 255f);
+            text.RaycastTarget = false;
+            TopLeft(text.RectTransform, 20, 40 + i * 120, 680, 40);
+        }
+    }
+
+    private static void TopLeft(RectTransform rect, float x, float y, float w, float h) =>
+        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(w, h), new Vector2(x, -y));
 }

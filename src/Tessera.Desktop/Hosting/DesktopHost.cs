@@ -109,7 +109,11 @@ internal sealed class DesktopHost
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(seconds);
             Raylib.BeginDrawing();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var work = Stopwatch.GetTimestamp();
             EngineLoop.RunFrame(firstFrame ? 1f / 60f : (float)(now - lastFrame));
+            Rlgl.DrawRenderBatchActive();
+            _report.EngineFrame(Stopwatch.GetElapsedTime(work).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
             foreach (var path in shots.TakeDue(seconds))
             {
                 Screenshot.Save(path);

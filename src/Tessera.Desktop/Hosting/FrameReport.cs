@@ -6,11 +6,15 @@ namespace Tessera.Desktop;
 /// <summary>
 /// Measures the time from the process start to the first presented frame and the length of every
 /// later frame, and prints both at exit: "startup to first frame: S s" and
-/// "frames: N  p50 A ms  p95 B ms  p99 C ms". The yardstick loop prints the same lines.
+/// "frames: N  p50 A ms  p95 B ms  p99 C ms" (the yardstick loop prints these two lines too), and
+/// the share of a frame the engine itself spends (update, layout, issuing the draws) before the
+/// GPU and the buffer swap take over.
 /// </summary>
 internal sealed class FrameReport
 {
     private readonly List<double> _frameMs = [];
+    private readonly List<double> _engineMs = [];
+    private readonly List<double> _allocated = [];
     private long _lastTicks;
 
     public double? StartupSeconds { get; private set; }
@@ -32,6 +36,13 @@ internal sealed class FrameReport
         _lastTicks = now;
     }
 
+    /// <summary>Records how long the engine's own frame (update, layout and issuing the draws) took.</summary>
+    public void EngineFrame(double milliseconds, long allocatedBytes)
+    {
+        _engineMs.Add(milliseconds);
+        _allocated.Add(allocatedBytes);
+    }
+
     /// <summary>The frame time below which the given share of frames fall (nearest rank).</summary>
     public static double Percentile(IReadOnlyList<double> values, double share)
     {
@@ -50,6 +61,8 @@ internal sealed class FrameReport
         var startup = StartupSeconds is { } s ? s.ToString("0.000", c) : "n/a";
         return $"startup to first frame: {startup} s{Environment.NewLine}" +
                string.Format(c, "frames: {0}  p50 {1:0.00} ms  p95 {2:0.00} ms  p99 {3:0.00} ms",
-                   _frameMs.Count, Percentile(_frameMs, 0.50), Percentile(_frameMs, 0.95), Percentile(_frameMs, 0.99));
+                   _frameMs.Count, Percentile(_frameMs, 0.50), Percentile(_frameMs, 0.95), Percentile(_frameMs, 0.99)) +
+               Environment.NewLine +
+               string.Format(c, "engine work per frame: p50 {0:0.00} ms  p95 {1:0.00} ms  allocated p50 {2:0.0} KiB", Percentile(_engineMs, 0.50), Percentile(_engineMs, 0.95), Percentile(_allocated, 0.50) / 1024);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Tessera.Engine;
 
@@ -14,18 +15,39 @@ internal sealed class FontCatalog
     /// <summary>Enough faces to reach every script the game shows; the tail of a sorted list is rarely useful.</summary>
     private const int MaxFaces = 80;
 
-    private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Lang, bool Bold), IReadOnlyList<FontFace>> _chains = [];
-    private bool _fontconfigMissingReported;
+    /// <summary>The languages whose chains the game needs: Latin and Cyrillic scripts, Chinese both ways, Japanese, Korean.</summary>
+    private static readonly string[] GameLanguages = ["", "zh-cn", "zh-tw", "ja", "ko"];
 
-    public IReadOnlyList<FontFace> Chain(string language, bool bold)
+    private readonly ConcurrentDictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(string Lang, bool Bold), Lazy<IReadOnlyList<FontFace>>> _chains = new();
+    private int _fontconfigMissingReported;
+
+    /// <summary>The catalogue the program uses; its queries can start before the window opens.</summary>
+    public static FontCatalog Shared { get; } = new();
+
+    public IReadOnlyList<FontFace> Chain(string language, bool bold) =>
+        _chains.GetOrAdd((language, bold), key => new Lazy<IReadOnlyList<FontFace>>(() => Query(key.Lang, key.Bold))).Value;
+
+    /// <summary>
+    /// Asks fontconfig for the game's chains and reads their first faces on worker threads, so the
+    /// first frame does not wait for them: it runs while the window opens and the scene is built.
+    /// </summary>
+    public void Prefetch()
     {
-        if (!_chains.TryGetValue((language, bold), out var chain))
+        foreach (var language in GameLanguages)
         {
-            chain = Query(language, bold);
-            _chains[(language, bold)] = chain;
+            foreach (var bold in new[] { false, true })
+            {
+                Task.Run(() =>
+                {
+                    var chain = Chain(language, bold);
+                    if (chain.Count > 0)
+                    {
+                        chain[0].EnsureLoaded();
+                    }
+                });
+            }
         }
-        return chain;
     }
 
     private List<FontFace> Query(string language, bool bold)
@@ -44,13 +66,8 @@ internal sealed class FontCatalog
             {
                 continue;
             }
-            var key = parts[0] + "#" + index;
-            if (!_faces.TryGetValue(key, out var face))
-            {
-                face = new FontFace(parts[0], index, CodepointSet.Parse(parts[2]));
-                _faces[key] = face;
-            }
-            chain.Add(face);
+            var charset = parts[2];
+            chain.Add(_faces.GetOrAdd(parts[0] + "#" + index, _ => new FontFace(parts[0], index, CodepointSet.Parse(charset))));
             if (chain.Count >= MaxFaces)
             {
                 break;
@@ -80,7 +97,7 @@ internal sealed class FontCatalog
         return files
             .OrderBy(f => Array.FindIndex(preferred, p => Path.GetFileName(f).StartsWith(p, StringComparison.Ordinal)) is var i && i < 0 ? int.MaxValue : i)
             .Take(4)
-            .Select(f => _faces.TryGetValue(f + "#0", out var face) ? face : _faces[f + "#0"] = new FontFace(f, 0, everything))
+            .Select(f => _faces.GetOrAdd(f + "#0", _ => new FontFace(f, 0, everything)))
             .ToList();
     }
 
@@ -110,9 +127,8 @@ internal sealed class FontCatalog
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            if (!_fontconfigMissingReported)
+            if (Interlocked.Exchange(ref _fontconfigMissingReported, 1) == 0)
             {
-                _fontconfigMissingReported = true;
                 Log.Warning($"Fontconfig ({program}) is not available ({e.Message}); texts are drawn with the first fonts found under /usr/share/fonts.");
             }
             return null;

@@ -9,6 +9,7 @@ namespace Tessera.Desktop.Text;
 /// </summary>
 internal sealed unsafe class FontFace
 {
+    private readonly object _gate = new();
     private bool _loadTried;
 
     public FontFace(string path, int index, CodepointSet coverage)
@@ -43,8 +44,16 @@ internal sealed unsafe class FontFace
 
     public string Key => $"{Path}#{Index}";
 
-    /// <summary>Reads the face; false (reported once) when the file cannot be used.</summary>
+    /// <summary>Reads the face; false (reported once) when the file cannot be used. Thread-safe.</summary>
     public bool EnsureLoaded()
+    {
+        lock (_gate)
+        {
+            return Load();
+        }
+    }
+
+    private bool Load()
     {
         if (Data != null || _loadTried)
         {

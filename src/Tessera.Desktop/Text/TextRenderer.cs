@@ -16,7 +16,7 @@ internal sealed class TextRenderer
     private const int LayoutCacheLimit = 4000;
     private const float ItalicSlant = 0.2f;
 
-    private readonly FontCatalog _catalog = new();
+    private readonly FontCatalog _catalog = FontCatalog.Shared;
     private readonly GlyphAtlas _atlas = new();
     private readonly Dictionary<(string Lang, bool Bold, int Codepoint), FontFace?> _faceFor = [];
     private readonly Dictionary<(string Text, TextSettings Settings), TextLayout> _layouts = [];

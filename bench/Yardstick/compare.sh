@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Runs the yardstick (a plain raylib loop) and Tessera's --bench-scene side by side under Xvfb,
+# alternating, ROUNDS times each for SECONDS, and prints every report and the medians.
+# Usage: bench/Yardstick/compare.sh [ROUNDS] [SECONDS]
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+rounds=${1:-3}
+seconds=${2:-8}
+dotnet build -c Release bench/Yardstick/Yardstick.csproj -v q -nologo >/dev/null
+dotnet build -c Release src/Tessera.Desktop/Tessera.Desktop.csproj -v q -nologo >/dev/null
+xvfb=(xvfb-run -a -s "-screen 0 800x1400x24")
+out=$(mktemp -d)
+for i in $(seq "$rounds"); do
+  (cd bench/Yardstick/bin/Release/net10.0 && "${xvfb[@]}" dotnet Yardstick.dll --quit-after "$seconds" --frame-report 2>/dev/null) | tee -a "$out/yardstick.txt"
+  (cd src/Tessera.Desktop/bin/Release/net10.0 && "${xvfb[@]}" dotnet Tessera.Desktop.dll --bench-scene --quit-after "$seconds" --frame-report 2>/dev/null) | tee -a "$out/tessera.txt"
+done
+median() { sort -n | awk '{a[NR]=$1} END {print (NR%2) ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2}'; }
+for who in yardstick tessera; do
+  p50=$(grep '^frames:' "$out/$who.txt" | grep -o 'p50 [0-9.]*' | awk '{print $2}' | median)
+  p95=$(grep '^frames:' "$out/$who.txt" | grep -o 'p95 [0-9.]*' | awk '{print $2}' | median)
+  start=$(grep -o 'first frame: [0-9.]*' "$out/$who.txt" | awk '{print $3}' | median)
+  echo "$who: median p50 $p50 ms, median p95 $p95 ms, median startup $start s"
+done
+rm -rf "$out"
