@@ -249,23 +249,9 @@ public abstract partial class Tween
         }
         var fresh = !_entered;
         _entered = true;
-        if (!Initialized)
+        if (!BeginIfNeeded())
         {
-            Initialized = true;
-            Initialize();
-            if (_killed)
-            {
-                return;
-            }
-        }
-        if (!StartFired)
-        {
-            StartFired = true;
-            StartCallback?.Invoke();
-            if (_killed)
-            {
-                return;
-            }
+            return;
         }
         var oldPlayed = Math.Max(0, old - Delay);
         var played = Math.Max(0, time - Delay);
@@ -293,6 +279,26 @@ public abstract partial class Tween
         {
             Finish();
         }
+    }
+
+    /// <summary>Takes the start values and calls OnStart the first time; false if a callback killed the tween.</summary>
+    private bool BeginIfNeeded()
+    {
+        if (!Initialized)
+        {
+            Initialized = true;
+            Initialize();
+            if (_killed)
+            {
+                return false;
+            }
+        }
+        if (!StartFired)
+        {
+            StartFired = true;
+            StartCallback?.Invoke();
+        }
+        return !_killed;
     }
 
     /// <summary>Moved back into the delay (a sequence playing backwards): show the start state again.</summary>
