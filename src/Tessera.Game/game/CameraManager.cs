@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tessera.Engine;
 
@@ -21,7 +20,6 @@ public class CameraManager : Component
     private Vector3 _startPosition;
     private Quaternion _startRotation = Quaternion.Identity;
     private float _startFieldOfView = 60f;
-    private Routine? _flight;
 
     /// <summary>The main camera's pose when the rig was made: the room view.</summary>
     public Vector3 StartPosition => _startPosition;
@@ -52,13 +50,13 @@ public class CameraManager : Component
         var target = gameCamera.Node;
         if (force)
         {
-            StopFlight();
+            Tween.Kill(mainCamera.Node);
             mainCamera.Node.Position = target.Position;
             mainCamera.Node.Rotation = target.Rotation;
         }
         else
         {
-            Fly(FlightTo(target.Position, target.Rotation, null, GAME_FLIGHT_TIME, BoardMotion.OutExpo));
+            Fly(target.Position, target.Rotation, null, GAME_FLIGHT_TIME, Ease.OutExpo);
         }
         RequestProjectionChange();
     }
@@ -66,21 +64,19 @@ public class CameraManager : Component
     /// <summary>Flies to the album view, taking its field of view.</summary>
     public void MoveToAlbum()
     {
-        if (mainCamera == null || levelCamera == null)
+        if (mainCamera != null && levelCamera != null)
         {
-            return;
+            Fly(levelCamera.Node.Position, levelCamera.Node.Rotation, levelCamera.FieldOfView, ROOM_FLIGHT_TIME, Ease.OutQuad);
         }
-        Fly(FlightTo(levelCamera.Node.Position, levelCamera.Node.Rotation, levelCamera.FieldOfView, ROOM_FLIGHT_TIME, BoardMotion.OutQuad));
     }
 
     /// <summary>Flies back to the room view the camera started in.</summary>
     public void MoveToScene()
     {
-        if (mainCamera == null)
+        if (mainCamera != null)
         {
-            return;
+            Fly(_startPosition, _startRotation, _startFieldOfView, ROOM_FLIGHT_TIME, Ease.OutQuad);
         }
-        Fly(FlightTo(_startPosition, _startRotation, _startFieldOfView, ROOM_FLIGHT_TIME, BoardMotion.OutQuad));
     }
 
     private void RequestProjectionChange()
@@ -92,47 +88,18 @@ public class CameraManager : Component
         }
     }
 
-    private void Fly(IEnumerator flight)
-    {
-        StopFlight();
-        _flight = StartRoutine(flight);
-    }
-
-    private void StopFlight()
-    {
-        _flight?.Stop();
-        _flight = null;
-    }
-
-    // Position, rotation (the shortest way) and, when given, field of view, all on one curve.
-    private IEnumerator FlightTo(Vector3 position, Quaternion rotation, float? fieldOfView, float duration, BoardMotion.Ease ease)
+    // Position, rotation (the shortest way) and, when given, field of view, on one curve; a new
+    // flight replaces one still under way.
+    private void Fly(Vector3 position, Quaternion rotation, float? fieldOfView, float duration, Ease ease)
     {
         var camera = mainCamera!;
-        var fromFov = camera.FieldOfView;
-        var moves = new List<IEnumerator>
-        {
-            BoardMotion.Move(camera.Node, position, duration, ease),
-            BoardMotion.Turn(camera.Node, rotation, duration, ease),
-        };
+        var node = camera.Node;
+        Tween.Kill(node);
+        node.MoveTo(position, duration).SetEase(ease);
+        Tween.To(() => node.Rotation, q => node.Rotation = q, rotation, duration).SetEase(ease).SetTarget(node);
         if (fieldOfView is { } fov)
         {
-            moves.Add(BoardMotion.Over(duration, t => camera.FieldOfView = Mathf.LerpUnclamped(fromFov, fov, t), ease));
-        }
-        return Together(moves);
-    }
-
-    // Steps several motions frame by frame until all have ended.
-    private static IEnumerator Together(List<IEnumerator> motions)
-    {
-        var running = new List<IEnumerator>(motions);
-        while (true)
-        {
-            running.RemoveAll(m => !m.MoveNext());
-            if (running.Count == 0)
-            {
-                yield break;
-            }
-            yield return null;
+            Tween.To(() => camera.FieldOfView, v => camera.FieldOfView = v, fov, duration).SetEase(ease).SetTarget(node);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using QadEvents;
 using Tessera.Engine;
@@ -74,7 +73,7 @@ public class GamePuzzlePiece : Component
         if (pictures != null && sprite != null && pictures.IsInPaperRange(sprite))
         {
             AudioManager.Instance.Play("drop");
-            StartRoutine(Settle());
+            Settle();
         }
         else
         {
@@ -92,7 +91,7 @@ public class GamePuzzlePiece : Component
         if (sprite != null)
         {
             sprite.Color = Color.White.WithAlpha(0f);
-            StartRoutine(BoardMotion.Fade(sprite, 1f, 0.5f));
+            sprite.FadeTo(1f, 0.5f);
         }
     }
 
@@ -107,6 +106,8 @@ public class GamePuzzlePiece : Component
             return;
         }
         _removing = true;
+        // A settle still under way must not place the piece after it has been taken away.
+        Tween.Kill(Node);
         if (showError)
         {
             ShowError();
@@ -115,19 +116,19 @@ public class GamePuzzlePiece : Component
         {
             AudioManager.Instance.DelayPlay(0.5f, "remove");
         }
-        StartRoutine(BoardMotion.Then(BoardMotion.Scale(Node, Vector3.Zero, REMOVE_DURATION, BoardMotion.InBack), OnRemoved));
+        Node.ScaleTo(Vector3.Zero, REMOVE_DURATION).SetEase(Ease.InBack).OnComplete(OnRemoved);
     }
 
     /// <summary>Flies the piece to <paramref name="targetWorldPos"/>, turning it upright, then releases it.</summary>
     public void AutoMoveToReplace(Vector3 targetWorldPos, float duration = 0.5f)
     {
         autoMove = true;
-        StartRoutine(BoardMotion.TurnLocal(Node, Quaternion.Identity, duration, BoardMotion.InBack));
-        StartRoutine(BoardMotion.Then(BoardMotion.Move(Node, targetWorldPos, duration, BoardMotion.InBack), () =>
+        Node.LocalRotateTo(Vector3.Zero, duration).SetEase(Ease.InBack);
+        Node.MoveTo(targetWorldPos, duration).SetEase(Ease.InBack).OnComplete(() =>
         {
             autoMove = false;
             ReleasePiece();
-        }));
+        });
     }
 
     /// <summary>Follows the pointer for one frame, held <see cref="offset"/> away from where the ray meets the board.</summary>
@@ -168,12 +169,18 @@ public class GamePuzzlePiece : Component
         }
     }
 
-    private IEnumerator Settle()
+    // A little dip and back, then the piece counts as placed.
+    private void Settle()
     {
-        yield return BoardMotion.Scale(Node, SettleDipScale, 0.1f);
-        yield return BoardMotion.Scale(Node, Vector3.One, 0.2f);
-        GlobalEvent.Dispatcher(GlobalEvents.DragUIPieceDrop, id, true);
-        PictureManager.Instance?.PlacePicture(this, id);
+        Tween.Sequence()
+            .Append(Node.ScaleTo(SettleDipScale, 0.1f))
+            .Append(Node.ScaleTo(Vector3.One, 0.2f))
+            .AppendCallback(() =>
+            {
+                GlobalEvent.Dispatcher(GlobalEvents.DragUIPieceDrop, id, true);
+                PictureManager.Instance?.PlacePicture(this, id);
+            })
+            .SetTarget(Node);
     }
 
     private void ShowError()
@@ -185,10 +192,15 @@ public class GamePuzzlePiece : Component
         if (overlayNode != null && overlay != null)
         {
             overlayNode.SetActive(true);
-            StartRoutine(BoardMotion.Sequence(
-                BoardMotion.Tint(overlay, Color.Red, 0.15f),
-                BoardMotion.Tint(overlay, Color.White, 0.15f, delay: 0.25f),
-                BoardMotion.Tint(overlay, Color.Red, 0.15f)));
+            overlay.Sprite = sprite?.Sprite;
+            overlay.SortingLayerName = sprite?.SortingLayerName ?? SortingLayers.Picture;
+            overlay.SortingOrder = (sprite?.SortingOrder ?? 0) + 1;
+            Tween.Sequence()
+                .Append(overlay.ColorTo(Color.Red, 0.15f))
+                .AppendInterval(0.25f)
+                .Append(overlay.ColorTo(Color.White, 0.15f))
+                .Append(overlay.ColorTo(Color.Red, 0.15f))
+                .SetTarget(Node);
         }
         AudioManager.Instance.Play("error");
     }

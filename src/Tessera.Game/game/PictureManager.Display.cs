@@ -1,4 +1,3 @@
-using System.Collections;
 using Tessera.Engine;
 
 namespace Tessera.Game;
@@ -6,10 +5,6 @@ namespace Tessera.Game;
 public partial class PictureManager
 {
     public const string LOCK_NOTICE_FORMAT = "{0}/<color=yellow>{1}</color>";
-
-    // Animations tagged with a sprite's object, so they can be stopped together (the pulse loop
-    // of the ready phase and the hint fades).
-    private readonly Dictionary<Node, List<Routine>> _tagged = [];
 
     /// <summary>The text of the lock notice as last set: stars owned / stars the next chapter needs.</summary>
     public string LockNoticeText { get; private set; } = "";
@@ -40,7 +35,7 @@ public partial class PictureManager
                 else
                 {
                     StopTagged(paper);
-                    StartRoutine(BoardMotion.Fade(paper, paper.Node.Name == "bg" ? 1f : 0f, 1f));
+                    paper.FadeTo(paper.Node.Name == "bg" ? 1f : 0f, 1f);
                 }
             }
         }
@@ -67,17 +62,17 @@ public partial class PictureManager
                 {
                     // The pulse stops here, so pieces that are not played stay fully visible in play.
                     StopTagged(piece);
-                    StartRoutine(BoardMotion.Fade(piece, 1f, 0.5f));
+                    piece.FadeTo(1f, 0.5f);
                 }
             }
             else if (active)
             {
-                StartRoutine(BoardMotion.Fade(piece, 1f, 0.5f));
+                piece.FadeTo(1f, 0.5f);
             }
             else
             {
                 StopTagged(piece);
-                StartRoutine(BoardMotion.Fade(piece, 0f, 0.5f));
+                piece.FadeTo(0f, 0.5f);
             }
         }
     }
@@ -99,17 +94,17 @@ public partial class PictureManager
         if (root != null)
         {
             root.Color = Color.White;
-            StartRoutine(BoardMotion.Fade(root, 1f, 1.5f));
+            root.FadeTo(1f, 1.5f);
         }
     }
 
-    public void HideSamplePieces() => FadeSample(0f, 1f, BoardMotion.InOutSine);
+    public void HideSamplePieces() => paperFinishPic?.FadeTo(0f, 1f).SetEase(Ease.InOutSine);
 
-    public void ShowSamplePieces() => FadeSample(0.5f, 1f, BoardMotion.InOutSine);
+    public void ShowSamplePieces() => paperFinishPic?.FadeTo(0.5f, 1f).SetEase(Ease.InOutSine);
 
-    public void ShowSamplePicture() => FadeSample(0.8f, 0.5f, null);
+    public void ShowSamplePicture() => paperFinishPic?.FadeTo(0.8f, 0.5f);
 
-    public void HideSamplePicture() => FadeSample(0f, 0.5f, null);
+    public void HideSamplePicture() => paperFinishPic?.FadeTo(0f, 0.5f);
 
     /// <summary>Piece <paramref name="i"/> is neither hinted nor placed.</summary>
     public bool IsPieceNotHasTips(int i) => !hasTipsPiece.Contains(i) && !hasPlacePiece.Contains(i);
@@ -137,7 +132,7 @@ public partial class PictureManager
         }
         hasTipsPiece.Add(id);
         StopTagged(target);
-        RunTagged(target, BoardMotion.Fade(target, 0.6f, 0.3f, delay: delay));
+        target.FadeTo(0.6f, 0.3f).SetDelay(delay).SetTarget(target.Node);
     }
 
     /// <summary>Hides the hint of a piece at once (it stays counted as hinted).</summary>
@@ -167,14 +162,6 @@ public partial class PictureManager
         }
     }
 
-    private void FadeSample(float alpha, float duration, BoardMotion.Ease? ease)
-    {
-        if (paperFinishPic != null)
-        {
-            StartRoutine(BoardMotion.Fade(paperFinishPic, alpha, duration, ease));
-        }
-    }
-
     private SpriteRenderer? Layer(string name) => pictureGroup?.Find(name)?.GetComponent<SpriteRenderer>();
 
     private static List<SpriteRenderer> SpritesUnder(Node root)
@@ -184,45 +171,22 @@ public partial class PictureManager
         return list;
     }
 
-    // Opaque, then forever: down to a third over 1 s, hold 2 s, back up over 1 s.
-    private void Pulse(SpriteRenderer sprite)
+    // Opaque, then forever: down to a third over 1 s, hold 2 s, back up over 1 s. Tagged with
+    // the sprite's object, like the hint fades, so both can be stopped together.
+    private static void Pulse(SpriteRenderer sprite)
     {
         StopTagged(sprite);
         sprite.Color = Color.White;
-        RunTagged(sprite, PulseLoop(sprite));
+        Tween.Sequence()
+            .Append(sprite.FadeTo(0.33f, 1f))
+            .AppendInterval(2f)
+            .Append(sprite.FadeTo(1f, 1f))
+            .SetLoops(-1)
+            .SetTarget(sprite.Node);
     }
 
-    private static IEnumerator PulseLoop(SpriteRenderer sprite)
-    {
-        while (true)
-        {
-            yield return BoardMotion.Fade(sprite, 0.33f, 1f);
-            yield return Wait.Seconds(2f);
-            yield return BoardMotion.Fade(sprite, 1f, 1f);
-        }
-    }
-
-    private void RunTagged(SpriteRenderer sprite, IEnumerator motion)
-    {
-        if (!_tagged.TryGetValue(sprite.Node, out var list))
-        {
-            list = [];
-            _tagged[sprite.Node] = list;
-        }
-        list.RemoveAll(r => r.IsDone);
-        list.Add(StartRoutine(motion));
-    }
-
-    private void StopTagged(SpriteRenderer sprite)
-    {
-        if (_tagged.Remove(sprite.Node, out var list))
-        {
-            foreach (var routine in list)
-            {
-                routine.Stop();
-            }
-        }
-    }
+    // The tagged animations are ended rather than held: nothing ever resumes them.
+    private static void StopTagged(SpriteRenderer sprite) => Tween.Kill(sprite.Node);
 
     // The notice is a group with its text somewhere inside it.
     private void ShowLockNotice(string text)

@@ -111,10 +111,7 @@ public partial class PictureManager
     public void ShowResult()
     {
         var color = pictureGroup?.Find("color")?.GetComponent<SpriteRenderer>();
-        if (color != null)
-        {
-            StartRoutine(BoardMotion.Fade(color, 1f, 0.5f));
-        }
+        color?.FadeTo(1f, 0.5f);
         var root = Layer("root");
         if (finishShapeParticle != null && root != null)
         {
