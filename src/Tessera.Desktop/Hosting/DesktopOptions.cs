@@ -19,7 +19,8 @@ internal sealed class DesktopOptions
           --quit-after SECONDS             close the window after SECONDS
           --frame-report                   print the startup time to the first frame and the
                                            p50/p95/p99 frame times when the program exits
-          --demo                           show the feature demo scene
+          --demo                           show the feature demo scene (the default for now)
+          --game                           show the game scene
           --bench-scene                    show the fixed frame-cost scene (400 sprites,
                                            100 panels, 10 texts) at 720 x 1280
           --size WIDTHxHEIGHT              open the window at this size
@@ -37,6 +38,8 @@ internal sealed class DesktopOptions
     public bool FrameReport { get; private set; }
 
     public bool Demo { get; private set; }
+
+    public bool Game { get; private set; }
 
     public bool BenchScene { get; private set; }
 
@@ -77,6 +80,9 @@ internal sealed class DesktopOptions
                 return i + 1;
             case "--demo":
                 Demo = true;
+                return i + 1;
+            case "--game":
+                Game = true;
                 return i + 1;
             case "--bench-scene":
                 BenchScene = true;

@@ -1,6 +1,9 @@
 namespace Tessera.Desktop;
 
-/// <summary>Which scene the window shows: the frame-cost scene, the feature demo, or by default the demo until the game's scene exists.</summary>
+/// <summary>
+/// Which scene the window shows: the frame-cost scene, the game (with its generated content
+/// registered), or the feature demo — the default until the game's screens are all in place.
+/// </summary>
 internal static class SceneChoice
 {
     public static Action Builder(DesktopOptions options)
@@ -8,6 +11,11 @@ internal static class SceneChoice
         if (options.BenchScene)
         {
             return Demo.BenchScene.Build;
+        }
+        if (options.Game)
+        {
+            Tessera.Content.ContentLibrary.Register();
+            return Tessera.Game.GameScene.Build;
         }
         return Demo.DemoScene.Build;
     }
