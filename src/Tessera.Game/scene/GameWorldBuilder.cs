@@ -100,7 +100,8 @@ public static class GameWorldBuilder
         var frame = new Node("frame", board) { LocalPosition = new Vector3(0f, 0f, GameSceneLayout.FrameDepth) };
         var frameSprite = frame.AddComponent<SpriteRenderer>();
         frameSprite.Sprite = Resources.Load<Sprite>("skins/frame/" + GameSceneLayout.DefaultFrameIndex);
-        frameSprite.SortingOrder = -1;
+        // Same order as the wall and the paper: the distance puts it after the wall, before the paper.
+        frameSprite.SortingOrder = 0;
 
         var paper = new Node("paper", board);
         var bg = new Node("bg", paper).AddComponent<SpriteRenderer>();
