@@ -37,6 +37,7 @@ public static class GameScene
         var world = GameWorldBuilder.Build();
         Current = world;
         var screens = ScreenBuilders.Select(build => build(world)).ToList();
+        screens.Add(CanvasBuilder.Build(world));
         world.Room.SetActive(true);
         world.Cameras.SetActive(true);
         world.Board.SetActive(true);
