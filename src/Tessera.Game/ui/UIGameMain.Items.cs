@@ -1,0 +1,206 @@
+using System.Globalization;
+using QadEvents;
+using QadNative.Ads;
+using QadNative.Analytics;
+using QadUtils.I18n;
+using Tessera.Engine;
+
+namespace Tessera.Game;
+
+public partial class UIGameMain
+{
+    public const string SWITCH_NAME = "switch";
+    public const string COUNT_LABEL_NAME = "count";
+
+    /// <summary>States of a button's switch: the count, the video offer, the video offer without network.</summary>
+    public const int STATE_COUNT = 0;
+    public const int STATE_VIDEO = 1;
+    public const int STATE_VIDEO_OFFLINE = 2;
+
+    /// <summary>An item button was pressed: a free use first, then an owned item, then a video.</summary>
+    public void OnUseItem(int id)
+    {
+        if (GameSave.Instance.tutorialStep > 12 && id >= 0 && id < ItemAnalyticsKeys.Length)
+        {
+            AnalyticsWrapper.Instance.Report(ItemAnalyticsKeys[id]);
+        }
+        if (!CheckItemUseState(id))
+        {
+            RefuseItem(id);
+            return;
+        }
+        if (borrowItem.TryGetValue(id, out var free) && free > 0)
+        {
+            borrowItem[id] = free - 1;
+            OnUseItemResult(id);
+            return;
+        }
+        var items = GameSave.Instance.items;
+        if (items.TryGetValue(id, out var owned) && owned > 0)
+        {
+            items[id] = owned - 1;
+            OnUseItemResult(id);
+            return;
+        }
+        if (VideoEnabled())
+        {
+            AdManagerWrapper.Instance.ShowRewardVideoAd(rewarded =>
+            {
+                if (rewarded)
+                {
+                    OnUseItemResult(id);
+                }
+            });
+            return;
+        }
+        AudioManager.Instance.Play("btn_error");
+    }
+
+    /// <summary>Whether item <paramref name="id"/> can be used now.</summary>
+    public bool CheckItemUseState(int id)
+    {
+        if (isUsingItem)
+        {
+            return false;
+        }
+        var pictures = PictureManager.Instance;
+        return id switch
+        {
+            ITEM_UNDO => pictures != null && pictures.hasPlacedCount > 0,
+            ITEM_HINT => pictures != null && pictures.GetPieceNotHasTips() != -1,
+            ITEM_VIEW => !hasUsedTips,
+            _ => false,
+        };
+    }
+
+    /// <summary>Applies item <paramref name="id"/> (it is paid for).</summary>
+    public void OnUseItemResult(int id)
+    {
+        var pictures = PictureManager.Instance;
+        switch (id)
+        {
+            case ITEM_VIEW:
+                if (!hasUsedTips)
+                {
+                    AudioManager.Instance.Play("item");
+                    pictures?.ShowSamplePicture();
+                    hasUsedTips = true;
+                }
+                break;
+            case ITEM_HINT:
+                AudioManager.Instance.Play("item");
+                var piece = PieceToHint();
+                if (piece != -1)
+                {
+                    pictures?.ShowTipsPieceSampleById(piece, 0f);
+                }
+                isUsingItem = true;
+                break;
+            case ITEM_UNDO:
+                AudioManager.Instance.Play("item");
+                pictures?.RemoveLastPicture();
+                isUsingItem = true;
+                break;
+        }
+        GlobalEvent.Dispatcher(GlobalEvents.ItemUse, id);
+        UpdateItemUseState();
+        StartFreeze();
+    }
+
+    /// <summary>Shows on each button what pressing it would spend: a count, or the video offer.</summary>
+    public void UpdateItemUseState()
+    {
+        if (mButtonList == null)
+        {
+            return;
+        }
+        var items = GameSave.Instance.items;
+        for (var i = 0; i < mButtonList.ChildCount; i++)
+        {
+            var owned = items.TryGetValue(i, out var o) && o > 0 ? o : 0;
+            var free = borrowItem.TryGetValue(i, out var f) && f > 0 ? f : 0;
+            var count = owned + free;
+            var button = mButtonList.GetChild(i);
+            if (count > 0)
+            {
+                ShowButtonState(button, STATE_COUNT, count);
+            }
+            else if (VideoEnabled())
+            {
+                ShowButtonState(button, IsNetworkError() ? STATE_VIDEO_OFFLINE : STATE_VIDEO, 0);
+            }
+            else
+            {
+                ShowButtonState(button, STATE_COUNT, 0);
+            }
+        }
+    }
+
+    /// <summary>The state a button's switch shows (-1 when it has none).</summary>
+    public static int GetButtonState(Node button)
+    {
+        var state = button.FindDeep(SWITCH_NAME);
+        if (state == null)
+        {
+            return -1;
+        }
+        for (var k = 0; k < state.ChildCount; k++)
+        {
+            if (state.GetChild(k).ActiveSelf)
+            {
+                return k;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The count label of a button, or null.</summary>
+    public static Text? GetCountLabel(Node button) => button.FindDeep(COUNT_LABEL_NAME)?.GetComponent<Text>();
+
+    private static void ShowButtonState(Node button, int state, int count)
+    {
+        var stateRoot = button.FindDeep(SWITCH_NAME);
+        if (stateRoot != null)
+        {
+            for (var k = 0; k < stateRoot.ChildCount; k++)
+            {
+                stateRoot.GetChild(k).SetActive(k == state);
+            }
+        }
+        var label = GetCountLabel(button);
+        if (label != null && state == STATE_COUNT)
+        {
+            label.Value = count.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void RefuseItem(int id)
+    {
+        AudioManager.Instance.Play("btn_error");
+        if (id == ITEM_HINT)
+        {
+            ShowItemTips(I18N.Instance.getValue("^no_puzzle_point_out"));
+        }
+        else if (id == ITEM_UNDO)
+        {
+            ShowItemTips(I18N.Instance.getValue("^no_puzzles_withdraw"));
+        }
+    }
+
+    // The tutorial's piece comes first while it still needs a hint, then the smallest free id.
+    private int PieceToHint()
+    {
+        var pictures = PictureManager.Instance;
+        if (pictures == null)
+        {
+            return -1;
+        }
+        if (_itemPieceTutorialIndex != -1 && pictures.IsPieceNotHasTips(_itemPieceTutorialIndex))
+        {
+            return _itemPieceTutorialIndex;
+        }
+        return pictures.GetPieceNotHasTips();
+    }
+
+    private static bool VideoEnabled() => SdkConfig.Instance.adSettings.video_ad_enabled;
+}
