@@ -99,10 +99,11 @@ public partial class UIPuzzlePiece
         isDraggingPiece = true;
     }
 
-    // The piece is held above the finger, so the finger does not hide it.
+    // The piece is held above the finger by its icon's height and the drag offset, so the finger
+    // does not hide it (both in screen pixels, the overlay canvas' world units).
     private void FollowPointer(Vector2 pointer)
     {
-        var height = Image != null && child != null ? Image.RectTransform.Height * child.LossyScale.Y : 0f;
+        var height = Image != null ? Image.RectTransform.Height * CanvasScaleFactor() : 0f;
         Node.Position = new Vector3(pointer.X, pointer.Y + height + dragOffsetY, Node.Position.Z);
     }
 

@@ -1,0 +1,196 @@
+using System.Numerics;
+using QadNative.Ads;
+using QadUtils;
+using Tessera.Content;
+using Tessera.Engine;
+using Tessera.Game.Tests.Data;
+using Tessera.Game.Tests.Play;
+
+namespace Tessera.Game.Tests.Tray;
+
+/// <summary>
+/// Base for tray and item tests: the shipped tables and the real generated content, the real game
+/// scene in the headless host (720 × 1280, so one canvas unit is one pixel), and a player who
+/// presses, drags and releases at screen points.
+/// </summary>
+public abstract class TrayTest : GameStateTest
+{
+    // Generated pictures are kept between runs, so only the first run pays for making them.
+    private static readonly string CacheFolder = Path.Combine(Path.GetTempPath(), "tessera-game-tests-content");
+
+    private readonly FolderResourceProvider _shipped = new();
+
+    protected TrayTest()
+    {
+        GameManager.ResetFlowForTests();
+        UIPuzzlePiece.ResetAllLocks();
+        AdManagerWrapper.Reset();
+        MyRandom.SetSeed(1234);
+        Resources.AddProvider(_shipped);
+        ContentLibrary.Register(ContentLibrary.LoadCatalogue(ContentPaths.Combine("pictures.json")), CacheFolder);
+        Texts = new TextResources();
+        Bus = new BusRecorder();
+    }
+
+    protected TextResources Texts { get; }
+
+    protected BusRecorder Bus { get; }
+
+    protected static GameManager Game => GameManager.Instance!;
+
+    protected static PictureManager Pictures => PictureManager.Instance!;
+
+    protected static UIGameMain Hud => Scene.FindObjectOfType<UIGameMain>(includeInactive: true)!;
+
+    protected static UIAutoSortList Strip => Hud.mDragList!;
+
+    protected static IReadOnlyList<string> Sounds => AudioDevice.History;
+
+    /// <summary>The shown tray pieces, left to right.</summary>
+    protected static List<UIPuzzlePiece> TrayPieces => Strip.ActivePieces().ToList();
+
+    protected static UIPuzzlePiece Piece(int id) => Strip.GetPieceById(id) ?? throw new InvalidOperationException("piece " + id + " is not in the tray");
+
+    /// <summary>Only the level rows given ("uid,chapter,id,coin,type,cost,picture,bg,pieces,min_mag,max_mag").</summary>
+    protected void UseLevels(params string[] rows) =>
+        Texts.With("tables/levels", PlayTest.LevelHeader + string.Join("\n", rows) + "\n");
+
+    /// <summary>A returning player (tutorial over) starts <paramref name="level"/> from the ready button; the tray has slid in.</summary>
+    protected void PlayLevel(int level, int tutorialStep = 13)
+    {
+        Preferences.SetInt("level", level);
+        Preferences.SetInt("tutorialStep", tutorialStep);
+        BuildScene();
+        Host.Step();
+        Game.StartGame();
+        WaitForTray();
+    }
+
+    /// <summary>A new player: level 0 starts by itself after the camera flight.</summary>
+    protected void StartFreshGame()
+    {
+        BuildScene();
+        WaitForTray();
+    }
+
+    protected static void BuildScene()
+    {
+        GameScene.Register();
+        GameScene.AddScreens(TestCanvas.Build);
+        Scene.LoadNow();
+    }
+
+    private void WaitForTray()
+    {
+        Assert.True(Host.StepUntil(() => Scene.FindObjectOfType<UIGameMain>() is { } hud && hud.mDragList!.ActivePieces().Any(), 6f), "the tray never filled");
+        // The last piece slides in after its delay; then the pieces are at rest in their slots.
+        Host.StepFor(TrayPieces.Count * 0.15f + 0.6f);
+        Bus.Entries.Clear();
+        AudioDevice.ClearHistory();
+        Haptics.Clear();
+    }
+
+    // ---- the player's hand, in engine screen points (origin bottom-left) ----
+
+    /// <summary>Where a tray piece is on screen.</summary>
+    protected static Vector2 ScreenOf(UIPuzzlePiece piece) => new(piece.Node.Position.X, piece.Node.Position.Y);
+
+    /// <summary>Where a world point shows on screen through the main camera.</summary>
+    protected static Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    protected void Down(Vector2 p)
+    {
+        Host.PointerDown(p.X, Screen.Height - p.Y);
+        Host.Step();
+    }
+
+    protected void MoveTo(Vector2 p)
+    {
+        Host.PointerMove(p.X, Screen.Height - p.Y);
+        Host.Step();
+    }
+
+    protected void Up(Vector2 p)
+    {
+        Host.PointerUp(p.X, Screen.Height - p.Y);
+        Host.Step();
+    }
+
+    /// <summary>Moves the held pointer in even steps from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    protected void MoveAlong(Vector2 from, Vector2 to, int steps = 8)
+    {
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, (float)i / steps));
+        }
+    }
+
+    /// <summary>Press on the piece, move by <paramref name="offset"/>, release there.</summary>
+    protected void Tap(UIPuzzlePiece piece, Vector2 offset = default)
+    {
+        var start = ScreenOf(piece);
+        Down(start);
+        if (offset != Vector2.Zero)
+        {
+            MoveAlong(start, start + offset, 4);
+        }
+        Up(start + offset);
+    }
+
+    /// <summary>Presses on the piece and pulls it straight up until it follows the pointer; returns the pointer.</summary>
+    protected Vector2 PullOut(UIPuzzlePiece piece)
+    {
+        var start = ScreenOf(piece);
+        Down(start);
+        var end = start + new Vector2(0f, 60f);
+        MoveAlong(start, end, 6);
+        // Let the piece grow to its real size, so its hold above the finger is final.
+        Host.StepFor(0.3f);
+        MoveTo(end);
+        return end;
+    }
+
+    /// <summary>Moves a pulled piece so that its centre is at <paramref name="target"/> (screen), and releases.</summary>
+    protected void ReleaseAt(UIPuzzlePiece piece, Vector2 pointer, Vector2 target)
+    {
+        var hold = ScreenOf(piece) - pointer;
+        var final = target - hold;
+        MoveAlong(pointer, final, 8);
+        Up(final);
+    }
+
+    /// <summary>Moves a pulled piece so that it stands <paramref name="height"/> canvas units above its slot, and releases.</summary>
+    protected void ReleaseAtHeight(UIPuzzlePiece piece, Vector2 pointer, float height)
+    {
+        var slot = piece.Node.Parent!.TransformPoint(new Vector3(piece.Node.LocalPosition.X, 0f, 0f));
+        ReleaseAt(piece, pointer, new Vector2(slot.X, slot.Y + height));
+    }
+
+    /// <summary>Taps the piece until it stands upright.</summary>
+    protected void TurnUpright(UIPuzzlePiece piece)
+    {
+        for (var i = 0; i < 4 && MathF.Abs(piece.targetAngle) > 0.5f; i++)
+        {
+            Tap(piece);
+            Host.StepFor(0.3f);
+        }
+        Assert.Equal(0f, piece.targetAngle);
+    }
+
+    public override void Dispose()
+    {
+        GameScene.RemoveScreens(TestCanvas.Build);
+        Bus.Dispose();
+        Texts.Dispose();
+        ContentLibrary.Unregister();
+        Resources.RemoveProvider(_shipped);
+        UIPuzzlePiece.ResetAllLocks();
+        AdManagerWrapper.Reset();
+        GameManager.ResetFlowForTests();
+        base.Dispose();
+    }
+}
