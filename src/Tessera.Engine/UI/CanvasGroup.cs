@@ -22,9 +22,9 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         var alpha = 1f;
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var group in n.GetComponents<CanvasGroup>())
+            foreach (var component in n.ComponentList)
             {
-                if (!group.Enabled)
+                if (component is not CanvasGroup group || !group.Enabled || group.IsDestroyed)
                 {
                     continue;
                 }
@@ -48,9 +48,9 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var group in n.GetComponents<CanvasGroup>())
+            foreach (var component in n.ComponentList)
             {
-                if (!group.Enabled)
+                if (component is not CanvasGroup group || !group.Enabled || group.IsDestroyed)
                 {
                     continue;
                 }

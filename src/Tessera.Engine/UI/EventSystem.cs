@@ -43,9 +43,11 @@ public sealed class EventSystem : IFrameSystem
     public static bool IsPointerOverUI(Vector2 screenPosition) => UIRaycaster.Raycast(screenPosition) != null;
 
     /// <summary>What is under a screen point: the topmost UI graphic, else the nearest world collider.</summary>
-    public static RaycastResult Raycast(Vector2 screenPosition)
+    public static RaycastResult Raycast(Vector2 screenPosition) => Raycast(screenPosition, placed: false);
+
+    private static RaycastResult Raycast(Vector2 screenPosition, bool placed)
     {
-        var graphic = UIRaycaster.Raycast(screenPosition);
+        var graphic = UIRaycaster.Raycast(screenPosition, placed);
         if (graphic != null)
         {
             return new RaycastResult(graphic.Node, true, screenPosition, new Vector3(screenPosition, 0f), graphic);
@@ -60,12 +62,17 @@ public sealed class EventSystem : IFrameSystem
 
     public void RunFrame()
     {
-        CanvasUpdate.Run();
         if (!Enabled)
         {
             Cancel();
             return;
         }
+        if (Input.FrameEvents.Count == 0 && Input.ScrollDelta == 0f)
+        {
+            return;
+        }
+        // Hits are tested against this frame's screen size and layout.
+        CanvasUpdate.Run();
         foreach (var sample in Input.FrameEvents)
         {
             if (!Enabled)
@@ -92,7 +99,7 @@ public sealed class EventSystem : IFrameSystem
 
     private void Process(PointerSample sample)
     {
-        var hit = Raycast(sample.Position);
+        var hit = Raycast(sample.Position, placed: true);
         UpdateHover(hit.Node, sample.Position, hit);
         switch (sample.Action)
         {
@@ -273,7 +280,7 @@ public sealed class EventSystem : IFrameSystem
 
     private static void ProcessScroll(Vector2 position, float lines)
     {
-        var hit = Raycast(position);
+        var hit = Raycast(position, placed: true);
         if (hit.Node == null)
         {
             return;

@@ -103,19 +103,14 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public override void SetLayoutVertical() => SetCells(1);
 
+    /// <summary>
+    /// Places the cells along one axis. The width pass already uses the final column positions
+    /// (so children that wrap text see their real width); the height pass settles the rows once the
+    /// rectangle's height is known.
+    /// </summary>
     private void SetCells(int axis)
     {
         var count = RectChildren.Count;
-        if (axis == 0)
-        {
-            // Sizes first; positions follow once the height pass knows the final rectangle.
-            foreach (var child in RectChildren)
-            {
-                SetChildAlongAxis(child, 0, 0f, _cellSize.X);
-                SetChildAlongAxis(child, 1, 0f, _cellSize.Y);
-            }
-            return;
-        }
         var (cellsX, cellsY) = CellCounts(count);
         var cornerX = (int)_startCorner % 2;
         var cornerY = (int)_startCorner / 2;
@@ -158,8 +153,14 @@ public sealed class GridLayoutGroup : LayoutGroup
             {
                 y = actualY - 1 - y;
             }
-            SetChildAlongAxis(RectChildren[i], 0, start.X + (_cellSize.X + _spacing.X) * x, _cellSize.X);
-            SetChildAlongAxis(RectChildren[i], 1, start.Y + (_cellSize.Y + _spacing.Y) * y, _cellSize.Y);
+            if (axis == 0)
+            {
+                SetChildAlongAxis(RectChildren[i], 0, start.X + (_cellSize.X + _spacing.X) * x, _cellSize.X);
+            }
+            else
+            {
+                SetChildAlongAxis(RectChildren[i], 1, start.Y + (_cellSize.Y + _spacing.Y) * y, _cellSize.Y);
+            }
         }
     }
 

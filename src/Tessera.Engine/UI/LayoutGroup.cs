@@ -84,39 +84,12 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     }
 
     /// <summary>Places a child along an axis: <paramref name="pos"/> from the left or top edge, with a size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size, float scaleFactor = 1f)
-    {
-        AnchorToTopLeft(child, axis);
-        child.SizeDelta = RectTransform.WithComponent(child.SizeDelta, axis, size);
-        PlaceAlongAxis(child, axis, pos, size, scaleFactor);
-    }
+    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float size, float scaleFactor = 1f) =>
+        child.SetLayoutAlongAxis(axis, pos, size, scaleFactor);
 
     /// <summary>Places a child along an axis keeping its own size.</summary>
-    protected static void PlaceChildAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f)
-    {
-        AnchorToTopLeft(child, axis);
-        PlaceAlongAxis(child, axis, pos, RectTransform.Component(child.SizeDelta, axis), scaleFactor);
-    }
-
-    private static void AnchorToTopLeft(RectTransform child, int axis)
-    {
-        var anchor = axis == 0 ? 0f : 1f;
-        if (RectTransform.Component(child.AnchorMin, axis) != anchor)
-        {
-            child.AnchorMin = RectTransform.WithComponent(child.AnchorMin, axis, anchor);
-        }
-        if (RectTransform.Component(child.AnchorMax, axis) != anchor)
-        {
-            child.AnchorMax = RectTransform.WithComponent(child.AnchorMax, axis, anchor);
-        }
-    }
-
-    private static void PlaceAlongAxis(RectTransform child, int axis, float pos, float size, float scaleFactor)
-    {
-        var pivot = RectTransform.Component(child.Pivot, axis);
-        var value = axis == 0 ? pos + size * pivot * scaleFactor : -pos - size * (1f - pivot) * scaleFactor;
-        child.AnchoredPosition = RectTransform.WithComponent(child.AnchoredPosition, axis, value);
-    }
+    protected static void PlaceChildAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f) =>
+        child.SetLayoutAlongAxis(axis, pos, null, scaleFactor);
 
     protected void Set<T>(ref T field, T value)
     {
@@ -161,7 +134,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     private void CollectChildren()
     {
         RectChildren.Clear();
-        foreach (var child in Node.Children)
+        foreach (var child in Node.ChildList)
         {
             if (IsLaidOut(child, out var rect))
             {
@@ -173,7 +146,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     private int ChildSignature()
     {
         var hash = new HashCode();
-        foreach (var child in Node.Children)
+        foreach (var child in Node.ChildList)
         {
             if (IsLaidOut(child, out var rect))
             {

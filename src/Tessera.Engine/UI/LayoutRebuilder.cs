@@ -84,7 +84,7 @@ public static class LayoutRebuilder
         {
             return;
         }
-        foreach (var component in node.Components)
+        foreach (var component in node.ComponentList)
         {
             if (component is ILayoutElement or ILayoutController)
             {
@@ -92,7 +92,7 @@ public static class LayoutRebuilder
                 break;
             }
         }
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             Collect(child, nodes);
         }
@@ -101,8 +101,10 @@ public static class LayoutRebuilder
     private static void RunControllers(Node node, Action<ILayoutController> action)
     {
         ForEach<ILayoutSelfController>(node, action);
-        foreach (var component in node.Components.ToArray())
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is ILayoutController controller and not ILayoutSelfController && component.Enabled && !component.IsDestroyed)
             {
                 action(controller);
@@ -110,11 +112,13 @@ public static class LayoutRebuilder
         }
     }
 
+    /// <summary>Calls each enabled component of the type (by index, so a component added meanwhile does not break the walk).</summary>
     private static void ForEach<T>(Node node, Action<T> action) where T : class
     {
-        foreach (var component in node.Components.ToArray())
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T item && component.Enabled && !component.IsDestroyed)
+            if (components[i] is T item && components[i].Enabled && !components[i].IsDestroyed)
             {
                 action(item);
             }

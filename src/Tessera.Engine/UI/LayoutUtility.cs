@@ -28,7 +28,7 @@ public static class LayoutUtility
     {
         var value = defaultValue;
         var bestPriority = int.MinValue;
-        foreach (var component in rect.Node.Components)
+        foreach (var component in rect.Node.ComponentList)
         {
             if (component is not ILayoutElement element || !component.Enabled || component.IsDestroyed)
             {

@@ -75,7 +75,7 @@ public static class PointerEvents
 
     public static bool HasHandler(Node node, PointerEventKind kind)
     {
-        foreach (var component in node.Components)
+        foreach (var component in node.ComponentList)
         {
             if (IsLiveHandler(component, kind))
             {

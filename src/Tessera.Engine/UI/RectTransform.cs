@@ -23,26 +23,50 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => ChangeShape(() => _anchorMin = value);
+        set
+        {
+            if (value != _anchorMin)
+            {
+                ChangeShape(() => _anchorMin = value);
+            }
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => ChangeShape(() => _anchorMax = value);
+        set
+        {
+            if (value != _anchorMax)
+            {
+                ChangeShape(() => _anchorMax = value);
+            }
+        }
     }
 
     /// <summary>The point (0..1 of the rectangle) that the position refers to and that scale and rotation turn about.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set => ChangeShape(() => _pivot = value);
+        set
+        {
+            if (value != _pivot)
+            {
+                ChangeShape(() => _pivot = value);
+            }
+        }
     }
 
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => ChangeShape(() => _sizeDelta = value);
+        set
+        {
+            if (value != _sizeDelta)
+            {
+                ChangeShape(() => _sizeDelta = value);
+            }
+        }
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
@@ -135,6 +159,32 @@ public sealed class RectTransform : Component
             _anchorMax = Vector2.One;
             _sizeDelta = max - min;
             _anchoredPosition = min + _sizeDelta * _pivot;
+        });
+    }
+
+    /// <summary>
+    /// What a layout group does to a child on one axis in one step: anchors it to the parent's
+    /// left (x) or top (y) edge, optionally sets its size, and puts its near edge <paramref name="pos"/>
+    /// from that edge (scaled by <paramref name="scaleFactor"/> for scaled children).
+    /// </summary>
+    internal void SetLayoutAlongAxis(int axis, float pos, float? size, float scaleFactor)
+    {
+        var anchor = axis == 0 ? 0f : 1f;
+        var newSize = size ?? Component(_sizeDelta, axis);
+        var pivot = Component(_pivot, axis);
+        var position = axis == 0 ? pos + newSize * pivot * scaleFactor : -pos - newSize * (1f - pivot) * scaleFactor;
+        Sync();
+        if (Component(_anchorMin, axis) == anchor && Component(_anchorMax, axis) == anchor
+            && Component(_sizeDelta, axis) == newSize && Component(_anchoredPosition, axis) == position)
+        {
+            return;
+        }
+        ChangeShape(() =>
+        {
+            _anchorMin = WithComponent(_anchorMin, axis, anchor);
+            _anchorMax = WithComponent(_anchorMax, axis, anchor);
+            _sizeDelta = WithComponent(_sizeDelta, axis, newSize);
+            _anchoredPosition = WithComponent(_anchoredPosition, axis, position);
         });
     }
 
@@ -258,13 +308,19 @@ public sealed class RectTransform : Component
     private void SyncAgainst(Rect? parentRect)
     {
         var reference = AnchorReference(parentRect);
+        AdoptMoves(reference);
+        Place(reference);
+    }
+
+    /// <summary>Takes a LocalPosition written from outside (relative to <paramref name="reference"/>) as the anchored position.</summary>
+    private void AdoptMoves(Vector2 reference)
+    {
         var lp = Node.LocalPosition;
         var local = new Vector2(lp.X, lp.Y);
         if (!_applied || local != _appliedLocal)
         {
             _anchoredPosition = local - reference;
         }
-        Place(reference);
     }
 
     private void Apply() => Place(AnchorReference());
@@ -299,51 +355,79 @@ public sealed class RectTransform : Component
         if (rect != null)
         {
             rect.SyncAgainst(parentRect);
-            var size = (parentRect?.Size ?? Vector2.Zero) * (rect._anchorMax - rect._anchorMin) + rect._sizeDelta;
-            own = new Rect(-rect._pivot.X * size.X, -rect._pivot.Y * size.Y, size.X, size.Y);
+            own = rect.RectWithin(parentRect?.Size ?? Vector2.Zero);
         }
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             SyncActiveTree(child, own);
         }
     }
 
+    /// <summary>
+    /// Set while the pointer routing tests hits right after the canvas update placed every active
+    /// rectangle, so each hit test need not walk up its chain again.
+    /// </summary>
+    internal static bool PlacementIsCurrent { get; set; }
+
     /// <summary>Syncs every UI ancestor from the top down, then this node, so world values are current.</summary>
     internal void SyncChain()
     {
+        if (PlacementIsCurrent)
+        {
+            return;
+        }
         ParentRect?.SyncChain();
         Sync();
     }
 
-    /// <summary>Changes the shape and re-places the children, whose anchors depend on this rectangle.</summary>
+    /// <summary>
+    /// Changes the shape. When that changes the rectangle, the children are re-placed (their
+    /// anchors refer to it) and the layout is asked to run again.
+    /// </summary>
     private void ChangeShape(Action change)
     {
         Sync();
-        SyncDescendants(Node);
+        var oldRect = Rect;
         change();
         Apply();
-        SyncDescendants(Node);
-        LayoutRebuilder.MarkDirty();
-    }
-
-    private static void SyncDescendants(Node node)
-    {
-        foreach (var child in node.Children)
+        var newRect = Rect;
+        if (oldRect != newRect)
         {
-            var rect = child.GetComponent<RectTransform>();
-            if (rect != null)
-            {
-                rect.Sync();
-            }
-            SyncDescendants(child);
+            ReplaceChildren(Node, oldRect, newRect);
+            LayoutRebuilder.MarkDirty();
         }
     }
 
-    /// <summary>Re-places a whole subtree (after a resize of the screen or a move to another parent).</summary>
-    internal static void SyncTree(Node node)
+    /// <summary>
+    /// Keeps each child's anchored position across a change of its parent's rectangle from
+    /// <paramref name="oldRect"/> to <paramref name="newRect"/>, going deeper only where a child's own
+    /// rectangle changed with it (stretching anchors).
+    /// </summary>
+    private static void ReplaceChildren(Node node, Rect oldRect, Rect newRect)
     {
-        node.GetComponent<RectTransform>()?.Sync();
-        SyncDescendants(node);
+        foreach (var child in node.ChildList)
+        {
+            var rect = child.GetComponent<RectTransform>();
+            if (rect == null)
+            {
+                continue;
+            }
+            var childOld = rect.RectWithin(oldRect.Size);
+            rect.AdoptMoves(rect.AnchorReference(oldRect));
+            rect.Place(rect.AnchorReference(newRect));
+            var childNew = rect.RectWithin(newRect.Size);
+            if (childOld != childNew)
+            {
+                ReplaceChildren(child, childOld, childNew);
+            }
+        }
+    }
+
+    /// <summary>This rectangle as it would be inside a parent of the given size.</summary>
+    private Rect RectWithin(Vector2 parentSize)
+    {
+        var size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
     }
 
     internal static float Component(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;

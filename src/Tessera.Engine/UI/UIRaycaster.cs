@@ -5,18 +5,37 @@ namespace Tessera.Engine;
 /// <summary>Finds the topmost UI graphic under a screen point.</summary>
 internal static class UIRaycaster
 {
-    public static Graphic? Raycast(Vector2 screen)
+    /// <summary>
+    /// The topmost graphic under the point. <paramref name="placed"/> says every active rectangle was
+    /// just placed (the pointer routing runs right after the canvas update); otherwise they are placed first.
+    /// </summary>
+    public static Graphic? Raycast(Vector2 screen, bool placed = false)
     {
         var canvases = Canvas.RootCanvasesInDrawOrder();
-        for (var i = canvases.Count - 1; i >= 0; i--)
+        if (!placed)
         {
-            var hit = HitInTree(canvases[i].Node, screen);
-            if (hit != null)
+            foreach (var canvas in canvases)
             {
-                return hit;
+                RectTransform.SyncActiveTree(canvas.Node);
             }
         }
-        return null;
+        RectTransform.PlacementIsCurrent = true;
+        try
+        {
+            for (var i = canvases.Count - 1; i >= 0; i--)
+            {
+                var hit = HitInTree(canvases[i].Node, screen);
+                if (hit != null)
+                {
+                    return hit;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            RectTransform.PlacementIsCurrent = false;
+        }
     }
 
     /// <summary>Children are drawn over their parent and later siblings over earlier ones, so they are tried first.</summary>
@@ -31,7 +50,7 @@ internal static class UIRaycaster
         {
             return null;
         }
-        var children = node.Children;
+        var children = node.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var hit = HitInTree(children[i], screen);
@@ -40,7 +59,7 @@ internal static class UIRaycaster
                 return hit;
             }
         }
-        foreach (var component in node.Components)
+        foreach (var component in node.ComponentList)
         {
             if (component is Graphic graphic && graphic.IsActiveAndEnabled && graphic.RaycastTarget
                 && graphic.HitTest(screen) && CanvasGroup.AllowsRaycasts(node))
