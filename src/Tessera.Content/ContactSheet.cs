@@ -11,12 +11,33 @@ namespace Tessera.Content;
 /// </summary>
 public static class ContactSheet
 {
-    public static void Write(string picturesPath, string artPath) =>
-        Write(ContentLibrary.Catalogue, picturesPath, artPath);
-
-    public static void Write(PictureCatalogue catalogue, string picturesPath, string artPath)
+    /// <summary>Writes the picture sheet to <paramref name="path"/> and the art sheet beside it,
+    /// with "-art" before the extension (sheet.png and sheet-art.png).</summary>
+    public static void Write(string path)
     {
-        PictureSheet.Write(catalogue.Entries, PictureBuilder.Build, picturesPath);
+        var full = Path.GetFullPath(path);
+        var art = Path.Combine(Path.GetDirectoryName(full)!, Path.GetFileNameWithoutExtension(full) + "-art" + Path.GetExtension(full));
+        Write(full, art);
+    }
+
+    /// <summary>Writes both sheets, using the registered library (and its disk cache) when there
+    /// is one, else the catalogue of the content folder.</summary>
+    public static void Write(string picturesPath, string artPath)
+    {
+        if (ContentLibrary.IsRegistered)
+        {
+            Write(ContentLibrary.Catalogue, picturesPath, artPath, ContentLibrary.GetPictureSet);
+            return;
+        }
+        Write(ContentLibrary.LoadCatalogue(ContentPaths.Combine(PictureCatalogue.FileName)), picturesPath, artPath);
+    }
+
+    public static void Write(PictureCatalogue catalogue, string picturesPath, string artPath) =>
+        Write(catalogue, picturesPath, artPath, PictureBuilder.Build);
+
+    private static void Write(PictureCatalogue catalogue, string picturesPath, string artPath, Func<PictureEntry, PictureSet> build)
+    {
+        PictureSheet.Write(catalogue.Entries, build, picturesPath);
         var (frames, papers) = SkinIndexes.Read(ContentPaths.Combine("tables", "skins.csv"));
         ArtSheet.Write(PaperNumbers(), frames.Count > 0 ? frames : Enumerable.Range(0, 18).ToList(),
             papers.Count > 0 ? papers : Enumerable.Range(0, 26).ToList(), artPath);

@@ -73,6 +73,17 @@ public static class ContentLibrary
         return store.Prefetch(entries);
     }
 
+    /// <summary>The picture set of an entry through the registered store (memory, disk cache, or made now).</summary>
+    internal static PictureSet GetPictureSet(PictureEntry entry)
+    {
+        PictureStore store;
+        lock (Gate)
+        {
+            store = _store ?? throw new InvalidOperationException("the content library is not registered");
+        }
+        return store.Get(entry);
+    }
+
     /// <summary>Reads the catalogue, logging the reason before start-up stops when it is unusable.</summary>
     public static PictureCatalogue LoadCatalogue(string path)
     {

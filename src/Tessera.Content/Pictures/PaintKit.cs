@@ -129,8 +129,8 @@ internal static class PaintKit
     public static void Cloud(SKCanvas canvas, SeededRandom rng, SKPoint center, float size, SKColor color, SKColor shade)
     {
         var puffs = rng.Next(5, 9);
-        using var shadePaint = Fill(shade, size * 0.08f);
-        using var paint = Fill(color, size * 0.06f);
+        using var shadePaint = Fill(shade, size * 0.05f);
+        using var paint = Fill(color, size * 0.025f);
         var offsets = new (float X, float Y, float R)[puffs];
         for (var i = 0; i < puffs; i++)
         {

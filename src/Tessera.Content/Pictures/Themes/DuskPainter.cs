@@ -19,17 +19,17 @@ internal sealed class DuskPainter : IThemePainter
     public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
     {
         var palette = Palettes[rng.Next(0, Palettes.Length)];
-        var hueShift = rng.Range(-12f, 12f);
+        rng.NextFloat();
         var horizon = height * rng.Range(0.48f, 0.62f);
         var sunX = width * rng.Range(0.18f, 0.82f);
         var sunY = horizon - height * rng.Range(0.02f, 0.16f);
         var hasLake = rng.Chance(0.6f);
 
-        PaintSky(picture.Soft, width, horizon, palette, hueShift);
+        PaintSky(picture.Soft, width, height, horizon, palette);
         PaintSun(picture.Soft, new SKPoint(sunX, sunY), width, palette.Sun, palette.Horizon);
-        PaintClouds(picture.Soft, rng.Fork(1), width, horizon, palette);
         picture.FlushSoft();
         var canvas = picture.Sharp;
+        PaintClouds(canvas, rng.Fork(1), width, horizon, palette);
         PaintKit.Disc(canvas, new SKPoint(sunX, sunY), width * 0.055f, palette.Sun);
         PaintBirds(canvas, rng.Fork(2), width, horizon, palette.Near);
 
@@ -57,11 +57,12 @@ internal sealed class DuskPainter : IThemePainter
         picture.VignetteStrength = 0.35f;
     }
 
-    private static void PaintSky(SKCanvas canvas, float width, float horizon, (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p, float hueShift)
+    private static void PaintSky(SKCanvas canvas, float width, float height, float horizon, (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p)
     {
-        _ = hueShift;
-        PaintKit.VerticalGradient(canvas, new SKRect(0, 0, width, horizon + 4),
-            [p.Top, PaintKit.Mix(p.Top, p.Middle, 0.5f), p.Middle, p.Horizon], [0f, 0.35f, 0.7f, 1f]);
+        // The sky runs down to the bottom so no gap shows wherever the ridges dip low.
+        var h = horizon / height;
+        PaintKit.VerticalGradient(canvas, new SKRect(0, 0, width, height),
+            [p.Top, PaintKit.Mix(p.Top, p.Middle, 0.5f), p.Middle, p.Horizon, p.Horizon], [0f, 0.35f * h, 0.7f * h, h, 1f]);
     }
 
     private static void PaintSun(SKCanvas canvas, SKPoint sun, float width, SKColor core, SKColor halo)
@@ -109,14 +110,15 @@ internal sealed class DuskPainter : IThemePainter
         PaintKit.VerticalGradient(canvas, rect, [p.Horizon, p.Middle, PaintKit.Mix(p.Middle, p.Top, 0.6f)], [0f, 0.5f, 1f]);
         // The sun's path on the water: short bright strokes that thin out towards the shore.
         using var glint = new SKPaint { IsAntialias = true, Color = PaintKit.WithAlpha(p.Sun, 0.7f), StrokeCap = SKStrokeCap.Round, StrokeWidth = height * 0.004f };
-        var rows = 26;
-        for (var i = 0; i < rows; i++)
+        for (var i = 0; i < 70; i++)
         {
-            var t = i / (float)rows;
-            var y = top + t * (lakeBottom - top);
-            var half = width * (0.02f + 0.1f * t) * rng.Range(0.5f, 1.2f);
-            var x = sun.X + rng.Range(-0.02f, 0.02f) * width;
-            glint.Color = PaintKit.WithAlpha(p.Sun, 0.75f * (1 - t * 0.7f));
+            var t = rng.NextFloat();
+            var y = top + t * t * (lakeBottom - top);
+            var spread = width * (0.015f + 0.09f * t);
+            var x = sun.X + rng.Range(-1f, 1f) * spread;
+            var half = spread * rng.Range(0.1f, 0.35f);
+            glint.StrokeWidth = height * (0.0015f + 0.003f * t);
+            glint.Color = PaintKit.WithAlpha(p.Sun, 0.8f * (1 - t * 0.6f) * rng.Range(0.5f, 1f));
             canvas.DrawLine(x - half, y, x + half, y, glint);
         }
         using var ripple = new SKPaint { IsAntialias = true, Color = PaintKit.WithAlpha(p.Top, 0.25f), StrokeWidth = height * 0.002f };

@@ -47,6 +47,7 @@ internal sealed class GardenPainter : IThemePainter
             PaintFlowerDrift(canvas, rng.Fork(30 + (ulong)i), width, height, baseY, depth, season);
         }
 
+        PaintGrass(canvas, rng.Fork(5), width, height, horizon + height * 0.25f, season);
         if (rng.Chance(0.5f))
         {
             PaintFence(canvas, rng.Fork(2), width, horizon + height * 0.2f, height);
@@ -73,6 +74,27 @@ internal sealed class GardenPainter : IThemePainter
         }
     }
 
+    /// <summary>Blades of grass over the near field, in several greens, so the foreground has
+    /// texture to match pieces by.</summary>
+    private static void PaintGrass(SKCanvas canvas, SeededRandom rng, float width, float height, float top, Season season)
+    {
+        using var blade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+        for (var i = 0; i < 700; i++)
+        {
+            var t = rng.NextFloat();
+            var y = top + t * (height - top) + height * 0.02f;
+            var x = rng.NextFloat() * width;
+            var len = height * (0.015f + 0.05f * t) * rng.Range(0.6f, 1.2f);
+            var lean = rng.Range(-0.5f, 0.5f) * len;
+            blade.StrokeWidth = 1f + 3f * t;
+            blade.Color = PaintKit.Mix(season.HillNear, rng.Chance(0.5f) ? new SKColor(150, 210, 100) : new SKColor(20, 60, 30), rng.Range(0.1f, 0.45f));
+            using var path = new SKPath();
+            path.MoveTo(x, y);
+            path.QuadTo(x + lean * 0.2f, y - len * 0.6f, x + lean, y - len);
+            canvas.DrawPath(path, blade);
+        }
+    }
+
     private static void PaintFence(SKCanvas canvas, SeededRandom rng, float width, float y, float height)
     {
         using var wood = PaintKit.Fill(new SKColor(245, 238, 222));
@@ -91,13 +113,13 @@ internal sealed class GardenPainter : IThemePainter
     private static void PaintBigBlooms(SKCanvas canvas, SeededRandom rng, float width, float height, Season season)
     {
         var kind = rng.Next(0, 3);
-        var count = rng.Next(5, 9);
+        var count = rng.Next(9, 14);
         var blooms = new List<(float X, float Y, float R, SKColor C)>();
         for (var i = 0; i < count; i++)
         {
             var t = (i + rng.Range(0.1f, 0.9f)) / count;
             var x = width * t;
-            var y = height * rng.Range(0.66f, 0.9f);
+            var y = height * rng.Range(0.64f, 0.97f);
             var r = width * rng.Range(0.05f, 0.09f) * (0.7f + (y / height - 0.6f) * 1.2f);
             blooms.Add((x, y, r, season.Petals[rng.Next(0, season.Petals.Length)]));
         }

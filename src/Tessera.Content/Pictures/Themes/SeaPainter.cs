@@ -32,11 +32,16 @@ internal sealed class SeaPainter : IThemePainter
         {
             PaintKit.Stars(canvas, rng.Fork(9), new SKRect(0, 0, width, horizon * 0.9f), 220, width * 0.0015f, new SKColor(200, 210, 255));
         }
-        PaintKit.Disc(canvas, light, width * (mood.Night ? 0.04f : 0.05f), mood.Light);
+        // At night a crescent moon: the disc with an offset disc cut away.
+        canvas.Save();
         if (mood.Night)
         {
-            PaintKit.Disc(canvas, new SKPoint(light.X + width * 0.014f, light.Y - width * 0.01f), width * 0.034f, PaintKit.Mix(mood.SkyTop, mood.SkyLow, 0.3f));
+            using var bite = new SKPath();
+            bite.AddCircle(light.X + width * 0.014f, light.Y - width * 0.01f, width * 0.034f);
+            canvas.ClipPath(bite, SKClipOperation.Difference, true);
         }
+        PaintKit.Disc(canvas, light, width * (mood.Night ? 0.04f : 0.05f), mood.Light);
+        canvas.Restore();
 
         var clouds = rng.Fork(1);
         for (var i = 0; i < clouds.Next(2, 6); i++)

@@ -29,7 +29,7 @@ internal sealed class SkylinePainter : IThemePainter
         var canvas = picture.Sharp;
         PaintKit.Stars(canvas, rng.Fork(1), new SKRect(0, 0, width, ground * 0.7f), 260, width * 0.0014f, new SKColor(210, 220, 255));
         var moon = new SKPoint(width * rng.Range(0.15f, 0.85f), ground * rng.Range(0.12f, 0.35f));
-        PaintMoon(canvas, rng.Fork(2), moon, width * rng.Range(0.05f, 0.08f), night);
+        PaintMoon(canvas, rng.Fork(2), moon, width * rng.Range(0.05f, 0.08f));
 
         var layers = rng.Next(2, 4);
         for (var layer = 0; layer < layers; layer++)
@@ -52,9 +52,17 @@ internal sealed class SkylinePainter : IThemePainter
         picture.VignetteStrength = 0.4f;
     }
 
-    private static void PaintMoon(SKCanvas canvas, SeededRandom rng, SKPoint c, float r, Night night)
+    private static void PaintMoon(SKCanvas canvas, SeededRandom rng, SKPoint c, float r)
     {
         PaintKit.Glow(canvas, c, r * 6f, new SKColor(230, 230, 255), 0.35f);
+        canvas.Save();
+        if (rng.Chance(0.5f))
+        {
+            // A crescent: an offset disc is cut out of the moon.
+            using var bite = new SKPath();
+            bite.AddCircle(c.X + r * 0.45f, c.Y - r * 0.2f, r * 0.95f);
+            canvas.ClipPath(bite, SKClipOperation.Difference, true);
+        }
         using var shader = SKShader.CreateRadialGradient(new SKPoint(c.X - r * 0.3f, c.Y - r * 0.3f), r * 1.4f,
             [new SKColor(255, 252, 236), new SKColor(220, 214, 196)], null, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, IsAntialias = true };
@@ -66,11 +74,7 @@ internal sealed class SkylinePainter : IThemePainter
             var d = rng.NextFloat() * r * 0.6f;
             canvas.DrawCircle(c.X + MathF.Cos(a) * d, c.Y + MathF.Sin(a) * d, r * rng.Range(0.08f, 0.2f), crater);
         }
-        if (rng.Chance(0.5f))
-        {
-            // A crescent: the night sky bites into the disc.
-            PaintKit.Disc(canvas, new SKPoint(c.X + r * 0.45f, c.Y - r * 0.2f), r * 0.95f, PaintKit.Mix(night.SkyTop, night.SkyLow, 0.25f));
-        }
+        canvas.Restore();
     }
 
     private static void PaintTowers(SKCanvas canvas, SeededRandom rng, float width, float height, float ground, float depth, Night night)

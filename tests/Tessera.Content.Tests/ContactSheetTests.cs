@@ -1,0 +1,22 @@
+using SkiaSharp;
+
+namespace Tessera.Content.Tests;
+
+public class ContactSheetTests : ContentTest
+{
+    [Fact]
+    public void Writes_a_picture_sheet_and_an_art_sheet_beside_it()
+    {
+        Register();
+        var path = Path.Combine(CacheDirectory, "sheets", "sheet.png");
+        ContactSheet.Write(path);
+
+        using var pictures = SKBitmap.Decode(path);
+        using var art = SKBitmap.Decode(Path.Combine(CacheDirectory, "sheets", "sheet-art.png"));
+        Assert.NotNull(pictures);
+        Assert.NotNull(art);
+        // Two entries to a row: the three test pictures take two rows under the title.
+        Assert.True(pictures.Width > 3000 && pictures.Height > 600, $"{pictures.Width}x{pictures.Height}");
+        Assert.True(art.Height > 2000, $"art sheet {art.Width}x{art.Height}");
+    }
+}
