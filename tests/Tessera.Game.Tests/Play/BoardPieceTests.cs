@@ -140,4 +140,44 @@ public sealed class BoardPieceTests : PlayTest
 
         Assert.False(Pictures.RemoveLastPicture());
     }
+
+    [Fact]
+    public void APieceSentToItsPlaceFliesThereUprightAndSettles()
+    {
+        PlayLevel(0);
+        var node = Scene.Instantiate(Pictures.pieceTemplate!, Pictures.gamePuzzleGroup);
+        var flier = node.GetComponent<GamePuzzlePiece>()!;
+        flier.id = 1;
+        flier.sprite!.Sprite = Pictures.curSpriteAtlas!.GetSprite("piece1");
+        node.Position = Target(1) + new Vector3(2f, 1f, 0f);
+        node.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+
+        flier.AutoMoveToReplace(Target(1));
+        Assert.True(flier.autoMove);
+        Host.StepFor(0.85f);
+
+        Assert.False(flier.autoMove);
+        Assert.True(Vector3.Distance(Target(1), node.Position) < 1e-4f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, node.LocalRotation) > 0.9999f);
+        Assert.Equal(["drop 1 True", "place boardPiece"], Bus.Events);
+    }
+
+    [Fact]
+    public void FollowingThePointerHoldsThePieceAboveWhereTheRayMeetsTheBoard()
+    {
+        PlayLevel(0);
+        Game.cameras!.MoveToGame(force: true);
+        Host.StepFor(0.6f);
+        var piece = Drop(0, Vector3.Zero);
+        Host.StepFor(0.4f);
+        var spot = new Vector3(1f, -1f, 0f);
+        var screen = Camera.Main!.WorldToScreenPoint(spot);
+
+        Host.PointerDown(screen.X, Screen.Height - screen.Y);
+        Host.Step();
+        piece.MoveStep();
+
+        Assert.True(Vector3.Distance(new Vector3(1f, 0f, piece.Node.Position.Z), piece.Node.Position) < 1e-3f);
+        Assert.Equal(piece.Node.Position, piece.lastMousePosition);
+    }
 }
