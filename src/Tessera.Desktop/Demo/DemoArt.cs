@@ -52,6 +52,31 @@ internal static class DemoArt
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
     }
 
+    /// <summary>
+    /// Twelve seconds of a soft stereo arpeggio that loops without a seam (every note ends within
+    /// the clip): long enough that the sound device streams it as music.
+    /// </summary>
+    public static AudioClip Music()
+    {
+        const int rate = 44100;
+        const float seconds = 12f;
+        var frames = (int)(rate * seconds);
+        var samples = new float[frames * 2];
+        float[] notes = [261.63f, 329.63f, 392f, 523.25f, 392f, 329.63f];
+        const float noteLength = 0.5f;
+        for (var i = 0; i < frames; i++)
+        {
+            var t = i / (float)rate;
+            var note = (int)(t / noteLength);
+            var local = t - note * noteLength;
+            var f = notes[note % notes.Length];
+            var v = 0.2f * MathF.Exp(-local * 5f) * MathF.Sin(2 * MathF.PI * f * local) * MathF.Min(1f, (noteLength - local) * 50f);
+            samples[i * 2] = v;
+            samples[i * 2 + 1] = v * 0.8f;
+        }
+        return new AudioClip("demo-music", samples, 2, rate);
+    }
+
     /// <summary>A short two-tone chime, mono 44.1 kHz.</summary>
     public static AudioClip Chime()
     {

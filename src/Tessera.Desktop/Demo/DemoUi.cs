@@ -32,6 +32,41 @@ internal static class DemoUi
         raw.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(110, 110), new Vector2(290, -80));
         raw.Texture = rawTexture.Texture;
         AddButton(canvas.Node, panel);
+        AddMusicButton(canvas.Node, panel);
+    }
+
+    /// <summary>The music toggle's face: tests click here.</summary>
+    public static readonly Vector2 MusicButtonPosition = new(250, 190);
+
+    private static void AddMusicButton(Node parent, Sprite panel)
+    {
+        var face = UI.Create<Image>("Music button", parent);
+        face.Sprite = panel;
+        face.Type = ImageType.Sliced;
+        face.Color = new Tessera.Engine.Color(0.3f, 0.45f, 0.8f);
+        face.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(200, 64), MusicButtonPosition);
+        var button = face.Node.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var label = Text(face.Node, "Label", "Music", 26, new Vector2(180, 60), Vector2.Zero, TextAnchor.MiddleCenter, Tessera.Engine.Color.White);
+        var source = face.Node.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        source.Volume = 0.6f;
+        button.OnClick.AddListener(() =>
+        {
+            // Made on first use: twelve seconds of samples are not worth delaying the first frame for.
+            source.Clip ??= DemoArt.Music();
+            if (source.IsPlaying)
+            {
+                source.Stop();
+                label.Value = "Music";
+            }
+            else
+            {
+                source.Play();
+                label.Value = "Music: on";
+            }
+        });
     }
 
     private static void AddGreetings(Node parent, Sprite panel)

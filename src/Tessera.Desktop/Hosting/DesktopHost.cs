@@ -13,6 +13,7 @@ internal sealed class DesktopHost
 {
     private readonly DesktopOptions _options;
     private readonly FrameReport _report = new();
+    private Task? _audioOpening;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -26,11 +27,13 @@ internal sealed class DesktopHost
 
     public int Run(Action buildScene)
     {
-        OpenWindow();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var audio = new Audio.RaylibAudio();
-        audio.Open();
         Audio = audio;
-        AudioDevice.Backend = new Audio.RaylibAudioBackend(audio);
+        // The sound device opens on a worker thread while the window opens; the engine keeps
+        // time for its voices meanwhile and hands them over when the device is there.
+        _audioOpening = Task.Run(audio.Open);
+        OpenWindow();
         var renderer = new Rendering.RenderSystem();
         Renderer = renderer;
         EngineLoop.AddSystem(renderer);
@@ -43,6 +46,7 @@ internal sealed class DesktopHost
         finally
         {
             EngineLoop.RemoveSystem(renderer);
+            _audioOpening?.Wait();
             AudioDevice.Backend = null!;
             Preferences.Save();
             renderer.Release();
@@ -55,9 +59,22 @@ internal sealed class DesktopHost
         return 0;
     }
 
+    private void AttachAudioWhenOpen()
+    {
+        if (_audioOpening is { IsCompleted: true } opening)
+        {
+            _audioOpening = null;
+            if (opening.IsFaulted)
+            {
+                Log.Error($"The sound device failed to open: {opening.Exception?.GetBaseException().Message}");
+                return;
+            }
+            AudioDevice.Backend = new Audio.RaylibAudioBackend(Audio!);
+        }
+    }
+
     private void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var size = _options.Size ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
         Raylib.InitWindow(size.Width, size.Height, "Tessera");
@@ -107,6 +124,7 @@ internal sealed class DesktopHost
                 now = 0;
             }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            AttachAudioWhenOpen();
             input.Poll(seconds);
             Raylib.BeginDrawing();
             var allocated = GC.GetAllocatedBytesForCurrentThread();

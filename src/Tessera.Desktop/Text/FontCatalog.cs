@@ -29,26 +29,24 @@ internal sealed class FontCatalog
         _chains.GetOrAdd((language, bold), key => new Lazy<IReadOnlyList<FontFace>>(() => Query(key.Lang, key.Bold))).Value;
 
     /// <summary>
-    /// Asks fontconfig for the game's chains and reads their first faces on worker threads, so the
-    /// first frame does not wait for them: it runs while the window opens and the scene is built.
+    /// Asks fontconfig for the game's chains and reads their first faces on a worker thread, so
+    /// the first frame need not wait for them: it runs while the window opens and the scene is
+    /// built. One query at a time, the most used first, so start-up is not crowded.
     /// </summary>
-    public void Prefetch()
+    public void Prefetch() => Task.Run(() =>
     {
-        foreach (var language in GameLanguages)
+        foreach (var bold in new[] { false, true })
         {
-            foreach (var bold in new[] { false, true })
+            foreach (var language in GameLanguages)
             {
-                Task.Run(() =>
+                var chain = Chain(language, bold);
+                if (chain.Count > 0)
                 {
-                    var chain = Chain(language, bold);
-                    if (chain.Count > 0)
-                    {
-                        chain[0].EnsureLoaded();
-                    }
-                });
+                    chain[0].EnsureLoaded();
+                }
             }
         }
-    }
+    });
 
     private List<FontFace> Query(string language, bool bold)
     {

@@ -59,15 +59,20 @@ public sealed class DemoWindowTests : IDisposable
         Assert.DoesNotContain("No installed font has", result.Output + result.Errors);
     }
 
-    [WindowFact(NeedsAlsa = true)]
-    public void ClickingTheButtonPlaysItsSoundAndShowsIt()
+    private void WriteClick(int x, int y)
     {
         System.IO.File.WriteAllLines(File("click.txt"),
         [
-            "# press and release on the button",
-            string.Format(CultureInfo.InvariantCulture, "1.6 down {0} {1}", ButtonX, ButtonY),
-            string.Format(CultureInfo.InvariantCulture, "1.7 up {0} {1}", ButtonX, ButtonY),
+            "# press and release on a button",
+            string.Format(CultureInfo.InvariantCulture, "1.6 down {0} {1}", x, y),
+            string.Format(CultureInfo.InvariantCulture, "1.7 up {0} {1}", x, y),
         ]);
+    }
+
+    [WindowFact(NeedsAlsa = true)]
+    public void ClickingTheButtonPlaysItsSoundAndShowsIt()
+    {
+        WriteClick(ButtonX, ButtonY);
         using var sink = new AlsaFileSink();
         var result = RunDemo(["--script", File("click.txt"), "--screenshot-after", "1.0", File("before.png"), "--screenshot-after", "2.4", File("after.png"), "--quit-after", "2.6"], sink.Environment);
 
@@ -78,5 +83,17 @@ public sealed class DemoWindowTests : IDisposable
         Assert.DoesNotContain("No audio device", result.Output + result.Errors);
         Assert.True(sink.Bytes > 0, "Nothing reached the sound device.");
         Assert.True(sink.LoudBytes > 1000, $"Only silence reached the sound device ({sink.LoudBytes} of {sink.Bytes} bytes were not silent).");
+    }
+
+    [WindowFact(NeedsAlsa = true)]
+    public void MusicIsStreamedToTheDeviceOnceItIsSwitchedOn()
+    {
+        // Canvas (250, 190) from the centre of a 720 × 1280 window.
+        WriteClick(360 + (int)DemoUi.MusicButtonPosition.X, 640 - (int)DemoUi.MusicButtonPosition.Y);
+        using var sink = new AlsaFileSink();
+        var result = RunDemo(["--script", File("click.txt"), "--quit-after", "3"], sink.Environment);
+        Assert.DoesNotContain("No audio device", result.Output + result.Errors);
+        // More than a second of stereo float sound that is not silence: a stream, not a click.
+        Assert.True(sink.LoudBytes > 44100 * 8, $"Too little sound reached the device ({sink.LoudBytes} of {sink.Bytes} bytes were not silent).");
     }
 }
