@@ -4,25 +4,22 @@ using Tessera.Engine;
 namespace Tessera.Game;
 
 /// <summary>
-/// The calls of the level flow into the window manager and the room. They go by name to the
-/// component that has the method, so a scene without the window manager, a screen or the room
-/// simply skips them (as the window manager itself skips screens it lacks).
+/// The calls of the level flow into the window manager and the room. A scene without the window
+/// manager or the room skips them, as the window manager itself skips screens it lacks.
 /// </summary>
 public partial class GameManager
 {
-    public const string WINDOW_MANAGER_TYPE = "UIManager";
+    private static void OpenUIHome() => UIManager.Instance?.OpenUIHome();
 
-    private void OpenUIHome() => SendToWindowManager("OpenUIHome");
+    private static void OpenUIAlbum(bool noAnimate) => UIManager.Instance?.OpenUIAlbum(noAnimate);
 
-    private void OpenUIAlbum(bool noAnimate) => SendToWindowManager("OpenUIAlbum", noAnimate);
+    private static void ShowReadyButton() => UIManager.Instance?.ShowReadyButton();
 
-    private void ShowReadyButton() => SendToWindowManager("ShowReadyButton");
+    private static void OpenGameUI() => UIManager.Instance?.OpenGameUI();
 
-    private void OpenGameUI() => SendToWindowManager("OpenGameUI");
+    private static void OpenResultWindow(float progress) => UIManager.Instance?.OpenResultWindow(progress);
 
-    private void OpenResultWindow(float progress) => SendToWindowManager("OpenResultWindow", progress);
-
-    /// <summary>The room re-applies the selected frame and paper skins.</summary>
+    /// <summary>The room re-applies the selected frame and paper skins (the room answers the message by name).</summary>
     private static void UpdateSceneSkin()
     {
         foreach (var root in Scene.Roots.ToArray())
@@ -32,28 +29,15 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// Offers granted gifts in the get-item window, which credits each one as it is collected.
-    /// Without a window manager that can show them the gifts are credited at once, so nothing
-    /// granted is lost.
+    /// Hands out granted gifts. The game has no get-item window yet, so the gifts are credited at
+    /// once (the skins among them are already owned), and nothing granted is lost.
     /// </summary>
     private static void OpenGetItemWindow(List<CSVPackGift> gifts)
     {
-        if (FindWindowManager() is { } manager && HasMethod(manager, "OpenGetItemWindow"))
-        {
-            manager.Node.SendMessage("OpenGetItemWindow", gifts);
-            return;
-        }
         foreach (var gift in gifts.Where(g => g.type == "item"))
         {
             GameSave.Instance.AddItem(gift.id, gift.count);
         }
+        Log.Info("Timed rewards credited: " + string.Join(", ", gifts.Select(g => g.type + " " + g.id + " x" + g.count)));
     }
-
-    private static void SendToWindowManager(string method, object? argument = null) =>
-        FindWindowManager()?.Node.SendMessage(method, argument);
-
-    private static Component? FindWindowManager() =>
-        Scene.FindObjectsOfType<Component>(includeInactive: true).FirstOrDefault(c => c.GetType().Name == WINDOW_MANAGER_TYPE);
-
-    private static bool HasMethod(Component component, string method) => component.GetType().GetMethod(method) != null;
 }

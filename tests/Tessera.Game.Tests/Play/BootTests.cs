@@ -1,5 +1,4 @@
 using QadNative.Ads;
-using QadUtils.EasyCSV;
 using Tessera.Engine;
 
 namespace Tessera.Game.Tests.Play;
@@ -81,29 +80,15 @@ public sealed class BootTests : PlayTest
     }
 
     [Fact]
-    public void TheTimedRewardsGoToTheGetItemWindowWhenThereIsOne()
+    public void ScreensBuiltWithTheSceneWakeBeforeTheGameFlow()
     {
-        var windows = new Node("windows");
-        Scene.DontDestroyOnLoad(windows);
-        var window = windows.AddComponent<UIManager>();
-
-        BuildScene();
-
-        var gifts = Assert.Single(window.GiftBatches);
-        Assert.Equal(["frame 3", "paper 21", "item 1 x2", "item 2 x2"], gifts.Select(g => g.type + " " + g.id + (g.type == "item" ? " x" + g.count : "")));
-        Assert.Equal((0, 0), (Save.items[1], Save.items[2]));
-    }
-
-    [Fact]
-    public void ScreensBuiltWithTheSceneAreAwakeWhenTheGameFlowWakes()
-    {
-        UIManager? window = null;
+        WakeProbe? probe = null;
         Node BuildScreens(GameWorldBuilder.World world)
         {
-            var canvas = new Node("Canvas");
-            canvas.SetActive(false);
-            window = canvas.AddComponent<UIManager>();
-            return canvas;
+            var screens = new Node("screens");
+            screens.SetActive(false);
+            probe = screens.AddComponent<WakeProbe>();
+            return screens;
         }
         GameScene.AddScreens(BuildScreens);
         try
@@ -115,8 +100,9 @@ public sealed class BootTests : PlayTest
             GameScene.RemoveScreens(BuildScreens);
         }
 
-        Assert.True(window!.IsActiveAndEnabled);
-        Assert.Single(window.GiftBatches);
+        Assert.True(probe!.WokeBeforeTheGameFlow);
+        Assert.True(probe.PicturesWereAwake);
+        Assert.NotNull(UIManager.Instance);
     }
 
     [Fact]
@@ -154,22 +140,16 @@ public sealed class BootTests : PlayTest
     }
 }
 
-/// <summary>A window manager that only records what the game flow asks of it (found by its type name).</summary>
-public sealed class UIManager : Component
+/// <summary>Notes, when it wakes, whether the picture component and the game flow are awake yet.</summary>
+public sealed class WakeProbe : Component
 {
-    public List<List<CSVPackGift>> GiftBatches { get; } = [];
+    public bool WokeBeforeTheGameFlow { get; private set; }
 
-    public List<string> Calls { get; } = [];
+    public bool PicturesWereAwake { get; private set; }
 
-    public void OpenGetItemWindow(List<CSVPackGift> gifts) => GiftBatches.Add(gifts);
-
-    public void OpenUIHome() => Calls.Add("home");
-
-    public void OpenUIAlbum(bool noAnimate) => Calls.Add("album " + noAnimate);
-
-    public void ShowReadyButton() => Calls.Add("ready");
-
-    public void OpenGameUI() => Calls.Add("game");
-
-    public void OpenResultWindow(float progress) => Calls.Add("result " + progress.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+    protected override void Awake()
+    {
+        WokeBeforeTheGameFlow = GameManager.Instance == null;
+        PicturesWereAwake = PictureManager.Instance != null;
+    }
 }
