@@ -39,6 +39,10 @@ internal sealed class DesktopHost
         EngineLoop.AddSystem(renderer);
         try
         {
+            if (_options.CheckShaders)
+            {
+                return CheckShaders(renderer);
+            }
             Scene.SetBuilder(buildScene);
             Scene.LoadNow();
             Loop();
@@ -57,6 +61,13 @@ internal sealed class DesktopHost
             Console.WriteLine(_report.Format());
         }
         return 0;
+    }
+
+    private static int CheckShaders(Rendering.RenderSystem renderer)
+    {
+        var failed = renderer.Shaders.CheckAll();
+        Console.WriteLine(failed.Count == 0 ? "Every shader compiles." : "Shaders that do not compile: " + string.Join(", ", failed));
+        return failed.Count == 0 ? 0 : 1;
     }
 
     private void AttachAudioWhenOpen()

@@ -24,6 +24,8 @@ internal sealed class DesktopOptions
           --bench-scene                    show the fixed frame-cost scene (400 sprites,
                                            100 panels, 10 texts) at 720 x 1280
           --size WIDTHxHEIGHT              open the window at this size
+          --check-shaders                  compile every shader in content/shaders, list the
+                                           ones that fail and exit (non-zero when any does)
           --help                           print this text
         """;
 
@@ -40,6 +42,8 @@ internal sealed class DesktopOptions
     public bool Demo { get; private set; }
 
     public bool Game { get; private set; }
+
+    public bool CheckShaders { get; private set; }
 
     public bool BenchScene { get; private set; }
 
@@ -80,6 +84,9 @@ internal sealed class DesktopOptions
                 return i + 1;
             case "--demo":
                 Demo = true;
+                return i + 1;
+            case "--check-shaders":
+                CheckShaders = true;
                 return i + 1;
             case "--game":
                 Game = true;

@@ -10,7 +10,7 @@ namespace Tessera.Desktop.Rendering;
 /// wait in the batch, so the batch is flushed before and after: each such draw is its own call.
 /// Besides the material's parameters the shader may read "_Time" (game seconds), "_UvRect"
 /// (the sprite's part of its texture: u, v from the top, width, height), "_SpriteSize" (world
-/// units) and "_TexelSize" (1 / texture width, 1 / texture height).
+/// units), "_ScreenSize" (pixels) and "_TexelSize" (1 / texture width, 1 / texture height).
 /// </summary>
 internal static class MaterialDrawing
 {
@@ -24,6 +24,7 @@ internal static class MaterialDrawing
         program.SetFloat("_Time", Time.Elapsed);
         program.SetVector("_UvRect", uvRect);
         program.SetVector("_SpriteSize", new Vector4(size, 0f, 0f));
+        program.SetVector("_ScreenSize", new Vector4(Tessera.Engine.Screen.Width, Tessera.Engine.Screen.Height, 0f, 0f));
         if (texture != null)
         {
             program.SetVector("_TexelSize", new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height));

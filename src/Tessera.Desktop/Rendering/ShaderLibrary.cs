@@ -88,6 +88,29 @@ internal sealed class ShaderLibrary
         }
     }
 
+    /// <summary>Compiles every shader under the folder; the names of those that fail (each also logged).</summary>
+    public List<string> CheckAll()
+    {
+        var failed = new List<string>();
+        if (!Directory.Exists(_folder))
+        {
+            return failed;
+        }
+        var names = Directory.EnumerateFiles(_folder, "*.*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".frag", StringComparison.Ordinal) || f.EndsWith(".vert", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(_folder, f)[..^5].Replace(Path.DirectorySeparatorChar, '/'))
+            .Distinct()
+            .Order();
+        foreach (var name in names)
+        {
+            if (Get(name) == null)
+            {
+                failed.Add(name);
+            }
+        }
+        return failed;
+    }
+
     public void Release()
     {
         foreach (var p in _programs.Values)
