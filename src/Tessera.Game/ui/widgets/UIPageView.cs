@@ -59,9 +59,11 @@ public sealed class UIPageView : Component, IBeginDragHandler, IEndDragHandler
         rect ??= GetComponent<ScrollRect>();
         content ??= rect?.Content;
         var view = ViewSize;
-        FillCells(view.X);
+        // The content takes its size before the cells are placed: resizing it afterwards would
+        // carry cells anchored to its middle along with its centre.
         content?.SetSizeWithCurrentAnchors(RectAxis.Horizontal, view.X * pageMax);
         content?.SetSizeWithCurrentAnchors(RectAxis.Vertical, view.Y);
+        FillCells(view.X);
         BuildPositions(view.X, pageMax);
         if (mPageHandle != null)
         {
