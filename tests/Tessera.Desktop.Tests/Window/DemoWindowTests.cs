@@ -96,4 +96,29 @@ public sealed class DemoWindowTests : IDisposable
         // More than a second of stereo float sound that is not silence: a stream, not a click.
         Assert.True(sink.LoudBytes > 44100 * 8, $"Too little sound reached the device ({sink.LoudBytes} of {sink.Bytes} bytes were not silent).");
     }
+
+    [WindowFact]
+    public void DraggingTheScrollListMovesItsRowsAndTheMaskClipsThem()
+    {
+        // A drag from low in the list's viewport (window pixels) well up past its top.
+        var lines = new List<string> { "1.0 down 170 740" };
+        for (var i = 1; i <= 10; i++)
+        {
+            lines.Add(string.Format(CultureInfo.InvariantCulture, "{0:0.00} move 170 {1}", 1.0 + i * 0.05, 740 - i * 44));
+        }
+        lines.Add("1.6 up 170 300");
+        System.IO.File.WriteAllLines(File("drag.txt"), lines);
+        RunDemo(["--script", File("drag.txt"), "--screenshot-after", "0.8", File("before.png"), "--screenshot-after", "2.0", File("after.png"), "--quit-after", "2.1"]);
+        var before = new Screenshot(File("before.png"));
+        var after = new Screenshot(File("after.png"));
+        Func<Color, bool> blueRow = c => c.B > c.R + 0.25f;
+        Func<Color, bool> pinkRow = c => c.R > c.B + 0.15f && c.R > 0.75f && c.G < 0.7f;
+
+        // Before: the first, blue rows fill the viewport, and the rest of the list is cut off below it.
+        Assert.True(before.Count(40, 600, 300, 760, blueRow) > 15000, "The first rows are not in the viewport.");
+        Assert.True(before.Count(40, 790, 300, 825, blueRow) < 50, "Rows show below the viewport: the mask does not clip.");
+        // After: the list has scrolled to its end, where the rows are pink.
+        Assert.True(after.Count(40, 640, 300, 760, pinkRow) > 10000, "The list did not scroll to its last rows.");
+        Assert.True(after.Count(40, 600, 300, 760, blueRow) < 500, "Blue rows are still in the viewport.");
+    }
 }
