@@ -82,4 +82,17 @@ public static class GameSceneLayout
 
     /// <summary>Alpha of the sample picture before the ready phase.</summary>
     public const float SamplePictureAlpha = 0.5f;
+
+    /// <summary>The look of a burst of sparks on the board.</summary>
+    public sealed record Sparks(
+        int Order, int Count, float Radius, float Speed, float SpeedVariation, float Lifetime, float LifetimeVariation,
+        float StartSize, float EndSize, float Gravity, Color StartColor, Color EndColor);
+
+    /// <summary>Where a piece settles: a small burst of warm sparks that fall.</summary>
+    public static readonly Sparks PlaceSparks = new(
+        10, 24, 0.35f, 2.2f, 0.8f, 0.55f, 0.25f, 0.16f, 0.03f, -3f, new Color(1f, 0.93f, 0.62f, 1f), new Color(1f, 0.75f, 0.35f, 0f));
+
+    /// <summary>At completion: sparkles rising from the picture's outline.</summary>
+    public static readonly Sparks FinishSparks = new(
+        11, 160, 0f, 1.2f, 0.6f, 1.4f, 0.4f, 0.22f, 0.04f, 0.8f, new Color(1f, 0.97f, 0.8f, 1f), new Color(1f, 0.85f, 0.45f, 0f));
 }

@@ -123,40 +123,29 @@ public static class GameWorldBuilder
     }
 
     /// <summary>A small burst of warm sparks where a piece settles.</summary>
-    private static ParticleEmitter BuildPlaceParticle(Node board)
-    {
-        var emitter = new Node("placeParticle", board).AddComponent<ParticleEmitter>();
-        emitter.SortingLayerName = SortingLayers.PictureDrag;
-        emitter.SortingOrder = 10;
-        emitter.BurstCount = 24;
-        emitter.Radius = 0.35f;
-        emitter.Speed = 2.2f;
-        emitter.SpeedVariation = 0.8f;
-        emitter.Lifetime = 0.55f;
-        emitter.StartSize = 0.16f;
-        emitter.EndSize = 0.03f;
-        emitter.Gravity = new Vector3(0f, -3f, 0f);
-        emitter.StartColor = new Color(1f, 0.93f, 0.62f, 1f);
-        emitter.EndColor = new Color(1f, 0.75f, 0.35f, 0f);
-        return emitter;
-    }
+    private static ParticleEmitter BuildPlaceParticle(Node board) =>
+        Emitter(board, "placeParticle", GameSceneLayout.PlaceSparks);
 
     /// <summary>Sparkles rising from the outline of the whole picture when it is complete.</summary>
-    private static ParticleEmitter BuildFinishParticle(Node board)
+    private static ParticleEmitter BuildFinishParticle(Node board) =>
+        Emitter(board, "finishShapeParticle", GameSceneLayout.FinishSparks);
+
+    private static ParticleEmitter Emitter(Node board, string name, GameSceneLayout.Sparks look)
     {
-        var emitter = new Node("finishShapeParticle", board).AddComponent<ParticleEmitter>();
+        var emitter = new Node(name, board).AddComponent<ParticleEmitter>();
         emitter.SortingLayerName = SortingLayers.PictureDrag;
-        emitter.SortingOrder = 11;
-        emitter.BurstCount = 160;
-        emitter.Speed = 1.2f;
-        emitter.SpeedVariation = 0.6f;
-        emitter.Lifetime = 1.4f;
-        emitter.LifetimeVariation = 0.4f;
-        emitter.StartSize = 0.22f;
-        emitter.EndSize = 0.04f;
-        emitter.Gravity = new Vector3(0f, 0.8f, 0f);
-        emitter.StartColor = new Color(1f, 0.97f, 0.8f, 1f);
-        emitter.EndColor = new Color(1f, 0.85f, 0.45f, 0f);
+        emitter.SortingOrder = look.Order;
+        emitter.BurstCount = look.Count;
+        emitter.Radius = look.Radius;
+        emitter.Speed = look.Speed;
+        emitter.SpeedVariation = look.SpeedVariation;
+        emitter.Lifetime = look.Lifetime;
+        emitter.LifetimeVariation = look.LifetimeVariation;
+        emitter.StartSize = look.StartSize;
+        emitter.EndSize = look.EndSize;
+        emitter.Gravity = new Vector3(0f, look.Gravity, 0f);
+        emitter.StartColor = look.StartColor;
+        emitter.EndColor = look.EndColor;
         return emitter;
     }
 

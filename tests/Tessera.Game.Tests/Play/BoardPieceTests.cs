@@ -37,6 +37,8 @@ public sealed class BoardPieceTests : PlayTest
 
         Assert.Equal(["drop 3 True", "place piece3"], Bus.Events);
         Assert.Equal(["drop"], Sounds);
+        Assert.True(Pictures.placeParticle!.IsAlive);
+        Assert.Equal(piece.Node.Position + new Vector3(0f, 0f, 0.1f), Pictures.placeParticle.Node.Position);
         Assert.InRange(Bus.TimeOf("drop 3 True") - dropTime, 0.29f, 0.33f);
         Assert.Equal(Vector3.One, piece.Node.LocalScale);
         Assert.Equal(SortingLayers.Picture, piece.sprite!.SortingLayerName);
