@@ -133,11 +133,15 @@ public partial class UIAutoSortList : Component, IBeginDragHandler, IDragHandler
     /// <summary>The active piece with this id, or null.</summary>
     public UIPuzzlePiece? GetPieceById(int id) => ActivePieces().FirstOrDefault(p => p.id == id);
 
-    /// <summary>Shows piece <paramref name="id"/> again, with a sparkle and the "smoke" sound.</summary>
+    /// <summary>
+    /// Shows piece <paramref name="id"/> again, with a sparkle and the "smoke" sound. A piece that
+    /// is still shown (its board piece was made without it leaving the tray) has nothing to come
+    /// back from, so it gets neither.
+    /// </summary>
     public void ResetInactivePiece(int id)
     {
         var piece = AllPieces().FirstOrDefault(p => p.id == id);
-        if (piece == null)
+        if (piece == null || piece.Node.ActiveSelf)
         {
             return;
         }

@@ -34,8 +34,10 @@ public partial class UIPuzzlePiece
         {
             return Vector3.Zero;
         }
-        var screen = camera.WorldToScreenPoint(pictures.GetPieceTotalPositionFromId(id));
-        var canvasPoint = new Vector3(screen.X, screen.Y, 0f);
+        var target = pictures.GetPieceTotalPositionFromId(id);
+        var helper = Node.GetComponentInParent<CanvasWrapHelper>(includeInactive: true);
+        var screen = camera.WorldToScreenPoint(target);
+        var canvasPoint = helper != null ? helper.GetPositionFromWorld(target) : new Vector3(screen.X, screen.Y, 0f);
         return Node.Parent?.InverseTransformPoint(canvasPoint) ?? canvasPoint;
     }
 
@@ -47,12 +49,16 @@ public partial class UIPuzzlePiece
     }
 
     /// <summary>
-    /// Canvas units per sprite pixel at which a canvas image shows a world sprite at its size on
-    /// screen (enlarged by <see cref="REAL_SIZE_FIXED_SCALE"/>): how many canvas units one world unit
-    /// spans through the main camera, over the canvas' reference pixels per unit.
+    /// The scale at which the image shows the sprite at its size on screen (enlarged a little):
+    /// from the screen's canvas helper, or worked out the same way where the canvas has none.
     /// </summary>
     public float CanvasToWorldScale()
     {
+        var helper = Node.GetComponentInParent<CanvasWrapHelper>(includeInactive: true);
+        if (helper != null)
+        {
+            return helper.GetCanvasScaler();
+        }
         var camera = Camera.Main;
         var canvas = Node.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
         if (camera == null || canvas == null || Screen.Width <= 0 || Screen.Height <= 0)

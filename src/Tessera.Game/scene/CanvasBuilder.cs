@@ -51,6 +51,7 @@ public static class CanvasBuilder
         var manager = managerNode.AddComponent<UIManager>();
         var pictureLock = BuildPictureLock(managerNode);
         var gameMain = StretchNode("UIGameMain", managerNode);
+        GameHudBuilder.Build(gameMain);
         var (ready, startButton) = BuildReadyWindow(managerNode);
         var mask = BuildLoadingMask(managerNode);
         manager.mUIGameMain = gameMain;

@@ -134,6 +134,7 @@ public static class GameHudBuilder
         BuildCountBadge(state);
         BuildVideoBadge(state, "1", Color.White);
         BuildVideoBadge(state, "2", OfflineTint);
+        state.AddComponent<UISwitchChild>().index = UIGameMain.STATE_COUNT;
     }
 
     private static void BuildCountBadge(Node state)

@@ -137,35 +137,17 @@ public partial class UIGameMain
     }
 
     /// <summary>The state a button's switch shows (-1 when it has none).</summary>
-    public static int GetButtonState(Node button)
-    {
-        var state = button.FindDeep(SWITCH_NAME);
-        if (state == null)
-        {
-            return -1;
-        }
-        for (var k = 0; k < state.ChildCount; k++)
-        {
-            if (state.GetChild(k).ActiveSelf)
-            {
-                return k;
-            }
-        }
-        return -1;
-    }
+    public static int GetButtonState(Node button) => button.FindDeep(SWITCH_NAME)?.GetComponent<UISwitchChild>()?.index ?? -1;
 
     /// <summary>The count label of a button, or null.</summary>
     public static Text? GetCountLabel(Node button) => button.FindDeep(COUNT_LABEL_NAME)?.GetComponent<Text>();
 
     private static void ShowButtonState(Node button, int state, int count)
     {
-        var stateRoot = button.FindDeep(SWITCH_NAME);
-        if (stateRoot != null)
+        var stateSwitch = button.FindDeep(SWITCH_NAME)?.GetComponent<UISwitchChild>();
+        if (stateSwitch != null)
         {
-            for (var k = 0; k < stateRoot.ChildCount; k++)
-            {
-                stateRoot.GetChild(k).SetActive(k == state);
-            }
+            stateSwitch.index = state;
         }
         var label = GetCountLabel(button);
         if (label != null && state == STATE_COUNT)

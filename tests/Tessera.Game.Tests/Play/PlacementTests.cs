@@ -141,11 +141,12 @@ public sealed class PlacementTests : PlayTest
         Pictures.SetPictureToComplete(0);
         Host.StepFor(0.6f);
 
-        var piece = Pictures.gamePuzzleGroup!.GetChild(0).GetComponent<GamePuzzlePiece>()!;
+        // The tray has already placed every piece that is not played (0 among them) when play began.
+        var piece = Pictures.gamePuzzleGroup!.Find("piece0")!.GetComponent<GamePuzzlePiece>()!;
         Assert.Equal(Target(0), piece.Node.Position);
         Assert.Equal(1f, piece.sprite!.Color.A);
-        Assert.Equal(1, Pictures.gamePuzzleGroup.ChildCount);
-        Assert.Equal([0], Pictures.hasPlacePiece);
+        Assert.Single(Pictures.gamePuzzleGroup.Children, c => c.Name == "piece0");
+        Assert.Single(Pictures.hasPlacePiece, id => id == 0);
         Assert.Equal(0, Pictures.hasPlacedCount);
         Assert.Empty(Bus.Events);
     }

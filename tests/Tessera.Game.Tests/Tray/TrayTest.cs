@@ -55,14 +55,21 @@ public abstract class TrayTest : GameStateTest
     protected void UseLevels(params string[] rows) =>
         Texts.With("tables/levels", PlayTest.LevelHeader + string.Join("\n", rows) + "\n");
 
-    /// <summary>A returning player (tutorial over) starts <paramref name="level"/> from the ready button; the tray has slid in.</summary>
+    /// <summary>
+    /// A returning player (tutorial over) picks <paramref name="level"/>: the camera flies to the
+    /// board, the player presses the ready window's start button, and the tray slides in.
+    /// </summary>
     protected void PlayLevel(int level, int tutorialStep = 13)
     {
         Preferences.SetInt("level", level);
         Preferences.SetInt("tutorialStep", tutorialStep);
         BuildScene();
         Host.Step();
-        Game.StartGame();
+        Game.ReadyGame();
+        var start = CanvasBuilder.Current!.StartButton;
+        Assert.True(Host.StepUntil(() => start.Node.ActiveInHierarchy && start.IsInteractable() && !Tween.IsTweening(start.Node), 5f), "the start button never came");
+        Host.StepFor(0.5f);
+        Click(ScreenOf(start.Node));
         WaitForTray();
     }
 
@@ -76,7 +83,6 @@ public abstract class TrayTest : GameStateTest
     protected static void BuildScene()
     {
         GameScene.Register();
-        GameScene.AddScreens(TestCanvas.Build);
         Scene.LoadNow();
     }
 
@@ -94,6 +100,16 @@ public abstract class TrayTest : GameStateTest
 
     /// <summary>Where a tray piece is on screen.</summary>
     protected static Vector2 ScreenOf(UIPuzzlePiece piece) => new(piece.Node.Position.X, piece.Node.Position.Y);
+
+    /// <summary>Where a UI node's centre is on screen (the overlay canvas' world space is the screen).</summary>
+    protected static Vector2 ScreenOf(Node uiNode) => new(uiNode.Position.X, uiNode.Position.Y);
+
+    /// <summary>Press and release at one point.</summary>
+    protected void Click(Vector2 p)
+    {
+        Down(p);
+        Up(p);
+    }
 
     /// <summary>Where a world point shows on screen through the main camera.</summary>
     protected static Vector2 ScreenOf(Vector3 world)
@@ -183,7 +199,6 @@ public abstract class TrayTest : GameStateTest
 
     public override void Dispose()
     {
-        GameScene.RemoveScreens(TestCanvas.Build);
         Bus.Dispose();
         Texts.Dispose();
         ContentLibrary.Unregister();
