@@ -14,6 +14,8 @@ internal sealed class DemoButtonEffect : Component
 
     public Image? Face { get; set; }
 
+    public const string PressesKey = "demo_button_presses";
+
     public int Presses { get; private set; }
 
     public static readonly Tessera.Engine.Color PressedColor = new(0.2f, 0.7f, 0.3f);
@@ -21,6 +23,8 @@ internal sealed class DemoButtonEffect : Component
     public void Pressed()
     {
         Presses++;
+        // Kept in the preference store only: the host writes it out when the window closes.
+        Preferences.SetInt(PressesKey, Preferences.GetInt(PressesKey) + 1);
         Source?.PlayOneShot(Clip);
         if (Label != null)
         {

@@ -83,6 +83,9 @@ public sealed class DemoWindowTests : IDisposable
         Assert.DoesNotContain("No audio device", result.Output + result.Errors);
         Assert.True(sink.Bytes > 0, "Nothing reached the sound device.");
         Assert.True(sink.LoudBytes > 1000, $"Only silence reached the sound device ({sink.LoudBytes} of {sink.Bytes} bytes were not silent).");
+        // The press was only kept in memory; closing the window wrote the preference store to the data folder.
+        var prefs = System.IO.File.ReadAllText(Path.Combine(File("data"), Preferences.FileName));
+        Assert.Contains(DemoButtonEffect.PressesKey, prefs);
     }
 
     [WindowFact(NeedsAlsa = true)]
