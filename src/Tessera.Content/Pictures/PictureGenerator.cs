@@ -35,7 +35,7 @@ internal static class PictureGenerator
         var (width, height) = SizeOf(entry);
         var painter = Painters[entry.Theme];
         using var canvas = new PictureCanvas(width, height);
-        painter.Paint(canvas, width, height, new SeededRandom(entry.Seed, 1));
+        painter.Paint(canvas, width, height, new SeededRandom(entry.Seed, 1), Variant.Of(entry.Seed));
         return canvas.Finish();
     }
 }

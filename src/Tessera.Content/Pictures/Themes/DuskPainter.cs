@@ -16,9 +16,10 @@ internal sealed class DuskPainter : IThemePainter
         (new(60, 20, 60), new(250, 130, 60), new(255, 220, 110), new(255, 250, 210), new(180, 100, 90), new(36, 14, 30)),
     ];
 
-    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng, int variant)
     {
-        var palette = Palettes[rng.Next(0, Palettes.Length)];
+        var subject = Variant.Subject(variant, 4);
+        var palette = Palettes[Variant.Palette(variant, 4, Palettes.Length)];
         rng.NextFloat();
         var horizon = height * rng.Range(0.48f, 0.62f);
         var sunX = width * rng.Range(0.18f, 0.82f);
@@ -31,7 +32,14 @@ internal sealed class DuskPainter : IThemePainter
         var canvas = picture.Sharp;
         PaintClouds(canvas, rng.Fork(1), width, horizon, palette);
         PaintKit.Disc(canvas, new SKPoint(sunX, sunY), width * 0.055f, palette.Sun);
-        PaintBirds(canvas, rng.Fork(2), width, horizon, palette.Near);
+        if (subject == 3)
+        {
+            PaintBalloons(canvas, rng.Fork(5), width, horizon, palette);
+        }
+        else
+        {
+            PaintBirds(canvas, rng.Fork(2), width, horizon, palette.Near);
+        }
 
         var ridges = rng.Next(3, 6);
         var lakeTop = hasLake ? horizon + height * 0.10f : height;
@@ -53,7 +61,7 @@ internal sealed class DuskPainter : IThemePainter
         {
             PaintLake(canvas, rng.Fork(3), width, height, lakeTop, palette, new SKPoint(sunX, sunY));
         }
-        PaintForeground(canvas, rng.Fork(4), width, height, palette, hasLake);
+        PaintForeground(canvas, rng.Fork(4), width, height, palette, hasLake, subject);
         picture.VignetteStrength = 0.35f;
     }
 
@@ -131,11 +139,29 @@ internal sealed class DuskPainter : IThemePainter
     }
 
     private static void PaintForeground(SKCanvas canvas, SeededRandom rng, float width, float height,
-        (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p, bool hasLake)
+        (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p, bool hasLake, int subject)
     {
         var groundY = height * (hasLake ? rng.Range(0.84f, 0.9f) : rng.Range(0.8f, 0.88f));
+        var hill = subject is 1 or 2;
+        var hillX = width * (rng.Chance(0.5f) ? rng.Range(0.2f, 0.35f) : rng.Range(0.65f, 0.8f));
+        var hillTop = groundY - height * rng.Range(0.08f, 0.12f);
         using var ground = PaintKit.RidgePath(width, height, groundY, height * 0.04f, PaintKit.Profile(rng.Fork(1), 3, 0.4f));
-        PaintKit.FillPathGradient(canvas, ground, groundY - height * 0.05f, height, PaintKit.Mix(p.Near, p.Far, 0.25f), p.Near);
+        if (hill)
+        {
+            // A rounded knoll that carries the subject.
+            ground.AddOval(new SKRect(hillX - width * 0.32f, hillTop, hillX + width * 0.32f, groundY + height * 0.25f));
+        }
+        PaintKit.FillPathGradient(canvas, ground, hillTop, height, PaintKit.Mix(p.Near, p.Far, 0.25f), p.Near);
+        if (subject == 1)
+        {
+            PaintLoneTree(canvas, rng.Fork(7), hillX, hillTop + height * 0.01f, height * rng.Range(0.28f, 0.36f), p);
+            return;
+        }
+        if (subject == 2)
+        {
+            PaintWindmill(canvas, rng.Fork(7), hillX, hillTop + height * 0.01f, height * rng.Range(0.22f, 0.28f), p);
+            return;
+        }
 
         // Pines along the ground, taller at one side so the picture has a weight.
         var tall = rng.Chance(0.5f);
@@ -154,6 +180,117 @@ internal sealed class DuskPainter : IThemePainter
         {
             var cx = width * rng.Range(0.3f, 0.7f);
             PaintCabin(canvas, cx, groundY + height * 0.01f, width * 0.07f, p);
+        }
+    }
+
+    private static void PaintLoneTree(SKCanvas canvas, SeededRandom rng, float x, float baseY, float h,
+        (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p)
+    {
+        using var wood = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = p.Near };
+        wood.StrokeWidth = h * 0.06f;
+        canvas.DrawLine(x, baseY, x + h * 0.02f, baseY - h * 0.55f, wood);
+        wood.StrokeWidth = h * 0.025f;
+        for (var i = 0; i < 4; i++)
+        {
+            var side = i % 2 == 0 ? -1 : 1;
+            canvas.DrawLine(x, baseY - h * (0.35f + i * 0.06f), x + side * h * rng.Range(0.15f, 0.28f), baseY - h * (0.55f + i * 0.05f), wood);
+        }
+        // The crown: overlapping round clumps, lit a little on the sun's side.
+        using var leaf = PaintKit.Fill(p.Near);
+        using var rim = PaintKit.Fill(PaintKit.WithAlpha(PaintKit.Mix(p.Near, p.Horizon, 0.35f), 0.8f));
+        var clumps = new List<(float X, float Y, float R)>();
+        for (var i = 0; i < 11; i++)
+        {
+            var a = rng.NextFloat() * MathF.Tau;
+            var d = rng.NextFloat() * h * 0.28f;
+            clumps.Add((x + MathF.Cos(a) * d * 1.3f, baseY - h * 0.72f + MathF.Sin(a) * d * 0.6f, h * rng.Range(0.12f, 0.2f)));
+        }
+        foreach (var (cx, cy, r) in clumps)
+        {
+            canvas.DrawCircle(cx - r * 0.08f, cy - r * 0.08f, r, rim);
+        }
+        foreach (var (cx, cy, r) in clumps)
+        {
+            canvas.DrawCircle(cx, cy, r * 0.94f, leaf);
+        }
+        // A swing on the lowest branch.
+        using var rope = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = p.Near };
+        var sx = x + h * 0.18f;
+        var sy = baseY - h * 0.47f;
+        canvas.DrawLine(sx, sy, sx, baseY - h * 0.12f, rope);
+        canvas.DrawLine(sx + h * 0.08f, sy - h * 0.01f, sx + h * 0.08f, baseY - h * 0.12f, rope);
+        using var seat = PaintKit.Fill(p.Near);
+        canvas.DrawRect(sx - h * 0.01f, baseY - h * 0.125f, h * 0.1f, h * 0.015f, seat);
+    }
+
+    private static void PaintWindmill(SKCanvas canvas, SeededRandom rng, float x, float baseY, float h,
+        (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p)
+    {
+        using var body = PaintKit.Fill(p.Near);
+        using var tower = new SKPath();
+        tower.MoveTo(x - h * 0.14f, baseY);
+        tower.LineTo(x - h * 0.08f, baseY - h * 0.62f);
+        tower.LineTo(x + h * 0.08f, baseY - h * 0.62f);
+        tower.LineTo(x + h * 0.14f, baseY);
+        tower.Close();
+        canvas.DrawPath(tower, body);
+        using var cap = new SKPath();
+        cap.AddOval(new SKRect(x - h * 0.1f, baseY - h * 0.72f, x + h * 0.1f, baseY - h * 0.56f));
+        canvas.DrawPath(cap, body);
+        var hub = new SKPoint(x, baseY - h * 0.64f);
+        var turn = rng.Range(0f, 90f);
+        using var sail = PaintKit.Fill(p.Near);
+        using var lattice = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.2f, Color = PaintKit.WithAlpha(p.Horizon, 0.5f) };
+        for (var k = 0; k < 4; k++)
+        {
+            canvas.Save();
+            canvas.Translate(hub.X, hub.Y);
+            canvas.RotateDegrees(turn + k * 90);
+            canvas.DrawRect(-h * 0.012f, 0, h * 0.024f, h * 0.5f, sail);
+            var frame = new SKRect(h * 0.015f, h * 0.1f, h * 0.11f, h * 0.48f);
+            canvas.DrawRect(frame, sail);
+            for (var y = frame.Top; y < frame.Bottom; y += h * 0.05f)
+            {
+                canvas.DrawLine(frame.Left, y, frame.Right, y, lattice);
+            }
+            canvas.Restore();
+        }
+        var door = new SKPoint(x, baseY - h * 0.12f);
+        using var lit = PaintKit.Fill(new SKColor(255, 210, 120));
+        canvas.DrawRoundRect(new SKRect(door.X - h * 0.025f, door.Y - h * 0.08f, door.X + h * 0.025f, door.Y + h * 0.02f), 4, 4, lit);
+        PaintKit.Glow(canvas, door, h * 0.25f, new SKColor(255, 190, 90), 0.5f);
+    }
+
+    private static void PaintBalloons(SKCanvas canvas, SeededRandom rng, float width, float horizon,
+        (SKColor Top, SKColor Middle, SKColor Horizon, SKColor Sun, SKColor Far, SKColor Near) p)
+    {
+        SKColor[] colors = [new(230, 80, 70), new(250, 190, 60), new(90, 150, 220), new(120, 190, 110), new(200, 110, 200)];
+        var count = rng.Next(3, 6);
+        for (var i = 0; i < count; i++)
+        {
+            var r = width * rng.Range(0.04f, 0.09f);
+            var x = width * (i + rng.Range(0.2f, 0.8f)) / count;
+            var y = horizon * rng.Range(0.2f, 0.75f);
+            var color = PaintKit.Mix(colors[rng.Next(0, colors.Length)], p.Middle, 0.25f);
+            using var envelope = new SKPath();
+            envelope.MoveTo(x, y + r * 1.35f);
+            envelope.CubicTo(x - r * 1.4f, y + r * 0.3f, x - r * 1.1f, y - r * 1.1f, x, y - r * 1.1f);
+            envelope.CubicTo(x + r * 1.1f, y - r * 1.1f, x + r * 1.4f, y + r * 0.3f, x, y + r * 1.35f);
+            envelope.Close();
+            using (var shader = SKShader.CreateLinearGradient(new SKPoint(x - r, y), new SKPoint(x + r, y),
+                       [PaintKit.Mix(color, p.Sun, 0.35f), color, PaintKit.Mix(color, p.Top, 0.45f)], [0, 0.45f, 1], SKShaderTileMode.Clamp))
+            using (var paint = new SKPaint { Shader = shader, IsAntialias = true })
+            {
+                canvas.DrawPath(envelope, paint);
+            }
+            // Gores: the seams that run down the envelope.
+            using var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1f, r * 0.04f), Color = PaintKit.WithAlpha(p.Top, 0.35f) };
+            canvas.DrawOval(x, y, r * 0.35f, r * 1.08f, seam);
+            using var rope = new SKPaint { IsAntialias = true, StrokeWidth = 1.2f, Color = p.Near };
+            canvas.DrawLine(x - r * 0.25f, y + r * 1.3f, x - r * 0.18f, y + r * 1.7f, rope);
+            canvas.DrawLine(x + r * 0.25f, y + r * 1.3f, x + r * 0.18f, y + r * 1.7f, rope);
+            using var basket = PaintKit.Fill(PaintKit.Mix(new SKColor(120, 80, 50), p.Near, 0.4f));
+            canvas.DrawRoundRect(new SKRect(x - r * 0.22f, y + r * 1.68f, x + r * 0.22f, y + r * 1.95f), 2, 2, basket);
         }
     }
 

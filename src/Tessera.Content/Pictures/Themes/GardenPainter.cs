@@ -21,9 +21,9 @@ internal sealed class GardenPainter : IThemePainter
             [new(255, 80, 80), new(255, 140, 40), new(255, 230, 60), new(250, 250, 240)], new(90, 50, 20)),
     ];
 
-    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng, int variant)
     {
-        var season = Seasons[rng.Next(0, Seasons.Length)];
+        var season = Seasons[Variant.Palette(variant, 3, Seasons.Length)];
         var horizon = height * rng.Range(0.3f, 0.45f);
         PaintKit.VerticalGradient(picture.Soft, new SKRect(0, 0, width, height), [season.SkyTop, season.SkyLow], [0, (horizon + height * 0.1f) / height]);
         PaintKit.Glow(picture.Soft, new SKPoint(width * rng.Range(0.1f, 0.9f), horizon * 0.3f), width * 0.5f, new SKColor(255, 250, 220), 0.6f);
@@ -52,7 +52,7 @@ internal sealed class GardenPainter : IThemePainter
         {
             PaintFence(canvas, rng.Fork(2), width, horizon + height * 0.2f, height);
         }
-        PaintBigBlooms(canvas, rng.Fork(3), width, height, season);
+        PaintBigBlooms(canvas, rng.Fork(3), width, height, season, Variant.Subject(variant, 3));
         PaintButterflies(canvas, rng.Fork(4), width, height, horizon, season);
         picture.VignetteStrength = 0.2f;
     }
@@ -110,9 +110,8 @@ internal sealed class GardenPainter : IThemePainter
         canvas.DrawRect(0, y - height * 0.015f, width, height * 0.01f, wood);
     }
 
-    private static void PaintBigBlooms(SKCanvas canvas, SeededRandom rng, float width, float height, Season season)
+    private static void PaintBigBlooms(SKCanvas canvas, SeededRandom rng, float width, float height, Season season, int kind)
     {
-        var kind = rng.Next(0, 3);
         var count = rng.Next(9, 14);
         var blooms = new List<(float X, float Y, float R, SKColor C)>();
         for (var i = 0; i < count; i++)

@@ -16,14 +16,14 @@ internal sealed class MosaicPainter : IThemePainter
         [new(120, 60, 20), new(200, 120, 40), new(250, 210, 120), new(60, 120, 110), new(245, 240, 225)],
     ];
 
-    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng, int variant)
     {
-        var palette = Palettes[rng.Next(0, Palettes.Length)];
+        var pattern = Variant.Subject(variant, 4);
+        var palette = Palettes[Variant.Palette(variant, 4, Palettes.Length)];
         var center = new SKPoint(width * rng.Range(0.4f, 0.6f), height * rng.Range(0.4f, 0.6f));
         picture.FlushSoft();
         var canvas = picture.Sharp;
         canvas.Clear(palette[4]);
-        var pattern = rng.Next(0, 4);
         var tile = Math.Max(width, height) * rng.Range(0.045f, 0.07f);
         var tileRng = rng.Fork(1);
         switch (pattern)

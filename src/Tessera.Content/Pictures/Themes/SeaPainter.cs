@@ -18,9 +18,10 @@ internal sealed class SeaPainter : IThemePainter
         new(new(40, 60, 110), new(240, 150, 100), new(255, 220, 150), new(120, 110, 140), new(20, 40, 80), new(30, 26, 40), false),
     ];
 
-    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng, int variant)
     {
-        var mood = Moods[rng.Next(0, Moods.Length)];
+        var subject = Variant.Subject(variant, 5);
+        var mood = Moods[Variant.Palette(variant, 5, Moods.Length)];
         var horizon = height * rng.Range(0.42f, 0.56f);
         var light = new SKPoint(width * rng.Range(0.2f, 0.8f), horizon * rng.Range(0.35f, 0.8f));
 
@@ -51,7 +52,7 @@ internal sealed class SeaPainter : IThemePainter
         }
 
         PaintSea(canvas, rng.Fork(2), width, height, horizon, mood, light);
-        switch (rng.Next(0, 3))
+        switch (subject)
         {
             case 0:
                 PaintLighthouse(canvas, rng.Fork(3), width, height, horizon, mood);
@@ -59,8 +60,14 @@ internal sealed class SeaPainter : IThemePainter
             case 1:
                 PaintBoat(canvas, rng.Fork(3), width, height, horizon, mood);
                 break;
-            default:
+            case 2:
                 PaintIsland(canvas, rng.Fork(3), width, height, horizon, mood);
+                break;
+            case 3:
+                PaintBeach(canvas, rng.Fork(3), width, height, horizon, mood);
+                break;
+            default:
+                PaintDolphins(canvas, rng.Fork(3), width, height, horizon, mood);
                 break;
         }
         picture.VignetteStrength = 0.3f;
@@ -267,6 +274,130 @@ internal sealed class SeaPainter : IThemePainter
         {
             var px = cx + rng.Range(-0.5f, 0.5f) * half;
             PaintPalm(canvas, rng, px, top - height * 0.02f, height * rng.Range(0.2f, 0.3f), rng.Range(-0.3f, 0.3f), mood);
+        }
+    }
+
+    /// <summary>A beach seen from the sand: a foam line, a striped umbrella, a towel and shells.</summary>
+    private static void PaintBeach(SKCanvas canvas, SeededRandom rng, float width, float height, float horizon, Mood mood)
+    {
+        var shore = horizon + (height - horizon) * rng.Range(0.45f, 0.6f);
+        var sand = PaintKit.Mix(new SKColor(242, 216, 166), mood.SkyLow, mood.Night ? 0.65f : 0.15f);
+        using var beach = new SKPath();
+        beach.MoveTo(0, shore + height * 0.04f);
+        beach.CubicTo(width * 0.3f, shore - height * 0.02f, width * 0.7f, shore + height * 0.05f, width, shore);
+        beach.LineTo(width, height);
+        beach.LineTo(0, height);
+        beach.Close();
+        PaintKit.FillPathGradient(canvas, beach, shore, height, sand, PaintKit.Mix(sand, new SKColor(150, 110, 70), 0.35f));
+        using var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = height * 0.008f, StrokeCap = SKStrokeCap.Round, Color = PaintKit.WithAlpha(SKColors.White, 0.8f) };
+        using var edge = new SKPath();
+        edge.MoveTo(0, shore + height * 0.04f);
+        edge.CubicTo(width * 0.3f, shore - height * 0.02f, width * 0.7f, shore + height * 0.05f, width, shore);
+        canvas.DrawPath(edge, foam);
+        // Ripples in the wet sand.
+        using var wet = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f, Color = PaintKit.WithAlpha(PaintKit.Mix(sand, SKColors.Black, 0.2f), 0.4f) };
+        for (var i = 0; i < 18; i++)
+        {
+            var y = shore + height * rng.Range(0.05f, 0.4f);
+            var x = rng.NextFloat() * width;
+            canvas.DrawArc(new SKRect(x - width * 0.06f, y - height * 0.01f, x + width * 0.06f, y + height * 0.01f), 200, 140, false, wet);
+        }
+        var ux = width * rng.Range(0.25f, 0.7f);
+        var uy = shore + (height - shore) * rng.Range(0.45f, 0.6f);
+        var ur = width * rng.Range(0.16f, 0.22f);
+        using var shadow = PaintKit.Fill(new SKColor(80, 50, 20, 70), ur * 0.08f);
+        canvas.DrawOval(ux + ur * 0.3f, uy + ur * 0.05f, ur * 0.9f, ur * 0.2f, shadow);
+        using var pole = new SKPaint { IsAntialias = true, StrokeWidth = ur * 0.04f, Color = new SKColor(240, 240, 240), StrokeCap = SKStrokeCap.Round };
+        canvas.DrawLine(ux, uy, ux - ur * 0.1f, uy - ur * 1.1f, pole);
+        var top = new SKPoint(ux - ur * 0.1f, uy - ur * 1.1f);
+        SKColor[] stripes = [new(230, 80, 70), new(250, 246, 236)];
+        const int panels = 8;
+        for (var k = 0; k < panels; k++)
+        {
+            var a0 = MathF.PI + k * MathF.PI / panels;
+            var a1 = a0 + MathF.PI / panels;
+            using var panel = new SKPath();
+            panel.MoveTo(top);
+            panel.LineTo(top.X + MathF.Cos(a0) * ur, top.Y + MathF.Sin(a0) * ur * 0.45f + ur * 0.25f);
+            panel.QuadTo(top.X + MathF.Cos((a0 + a1) / 2) * ur * 1.05f, top.Y + MathF.Sin((a0 + a1) / 2) * ur * 0.45f + ur * 0.32f,
+                top.X + MathF.Cos(a1) * ur, top.Y + MathF.Sin(a1) * ur * 0.45f + ur * 0.25f);
+            panel.Close();
+            using var paint = PaintKit.Fill(PaintKit.Mix(stripes[k % 2], mood.SkyTop, mood.Night ? 0.6f : 0.05f + 0.15f * (k / (float)panels)));
+            canvas.DrawPath(panel, paint);
+        }
+        using var towel = PaintKit.Fill(PaintKit.Mix(new SKColor(80, 150, 210), mood.SkyTop, mood.Night ? 0.6f : 0.1f));
+        canvas.Save();
+        canvas.Translate(ux + ur * 0.5f, uy + ur * 0.25f);
+        canvas.RotateDegrees(-8);
+        canvas.DrawRoundRect(new SKRect(-ur * 0.35f, -ur * 0.12f, ur * 0.35f, ur * 0.12f), 6, 6, towel);
+        using var band = PaintKit.Fill(new SKColor(250, 250, 240, 200));
+        canvas.DrawRect(-ur * 0.35f, -ur * 0.03f, ur * 0.7f, ur * 0.05f, band);
+        canvas.Restore();
+        for (var i = 0; i < 4; i++)
+        {
+            var sx = width * rng.Range(0.05f, 0.95f);
+            var sy = shore + (height - shore) * rng.Range(0.55f, 0.95f);
+            using var star = new SKPath();
+            for (var k = 0; k < 10; k++)
+            {
+                var a = -MathF.PI / 2 + k * MathF.PI / 5;
+                var r = (k % 2 == 0 ? 1f : 0.45f) * width * 0.02f;
+                if (k == 0) star.MoveTo(sx + MathF.Cos(a) * r, sy + MathF.Sin(a) * r); else star.LineTo(sx + MathF.Cos(a) * r, sy + MathF.Sin(a) * r);
+            }
+            star.Close();
+            using var starPaint = PaintKit.Fill(PaintKit.Mix(new SKColor(240, 130, 70), mood.SkyTop, mood.Night ? 0.5f : 0f));
+            canvas.DrawPath(star, starPaint);
+        }
+    }
+
+    /// <summary>Two dolphins leaping in arcs, with splashes where they break the water.</summary>
+    private static void PaintDolphins(SKCanvas canvas, SeededRandom rng, float width, float height, float horizon, Mood mood)
+    {
+        var body = PaintKit.Mix(new SKColor(110, 130, 150), mood.SeaNear, mood.Night ? 0.5f : 0.2f);
+        var belly = PaintKit.Mix(new SKColor(220, 226, 230), mood.SkyLow, 0.3f);
+        var count = 2;
+        for (var i = 0; i < count; i++)
+        {
+            var cx = width * (0.32f + i * 0.34f + rng.Range(-0.05f, 0.05f));
+            var water = horizon + (height - horizon) * rng.Range(0.35f, 0.55f) + i * height * 0.04f;
+            var size = width * rng.Range(0.18f, 0.24f);
+            var tilt = rng.Range(-20f, 10f) + i * 15f;
+            canvas.Save();
+            canvas.Translate(cx, water - size * 0.35f);
+            canvas.RotateDegrees(tilt);
+            using var shape = new SKPath();
+            shape.MoveTo(-size * 0.6f, size * 0.15f);
+            shape.CubicTo(-size * 0.3f, -size * 0.3f, size * 0.3f, -size * 0.32f, size * 0.62f, -size * 0.02f);
+            shape.LineTo(size * 0.72f, 0);
+            shape.CubicTo(size * 0.4f, size * 0.02f, -size * 0.1f, size * 0.05f, -size * 0.5f, size * 0.24f);
+            shape.Close();
+            PaintKit.FillPathGradient(canvas, shape, -size * 0.3f, size * 0.25f, PaintKit.Mix(body, SKColors.White, 0.15f), belly);
+            using var fin = new SKPath();
+            fin.MoveTo(-size * 0.05f, -size * 0.22f);
+            fin.QuadTo(-size * 0.02f, -size * 0.42f, -size * 0.18f, -size * 0.4f);
+            fin.QuadTo(-size * 0.12f, -size * 0.3f, -size * 0.2f, -size * 0.2f);
+            fin.Close();
+            using var finPaint = PaintKit.Fill(body);
+            canvas.DrawPath(fin, finPaint);
+            using var tail = new SKPath();
+            tail.MoveTo(-size * 0.55f, size * 0.18f);
+            tail.LineTo(-size * 0.78f, size * 0.02f);
+            tail.QuadTo(-size * 0.7f, size * 0.2f, -size * 0.8f, size * 0.38f);
+            tail.Close();
+            canvas.DrawPath(tail, finPaint);
+            using var eye = PaintKit.Fill(new SKColor(30, 30, 40));
+            canvas.DrawCircle(size * 0.44f, -size * 0.06f, size * 0.018f, eye);
+            canvas.Restore();
+            // Splash and rings on the water below the leap.
+            using var splash = new SKPaint { IsAntialias = true, Color = PaintKit.WithAlpha(SKColors.White, 0.75f) };
+            for (var k = 0; k < 14; k++)
+            {
+                var sx = cx - size * 0.4f + rng.Range(-0.2f, 0.2f) * size;
+                var sy = water + rng.Range(-0.15f, 0.02f) * size;
+                canvas.DrawCircle(sx, sy, size * rng.Range(0.01f, 0.03f), splash);
+            }
+            using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f, Color = PaintKit.WithAlpha(SKColors.White, 0.5f) };
+            canvas.DrawOval(cx - size * 0.4f, water + size * 0.02f, size * 0.3f, size * 0.05f, ring);
         }
     }
 

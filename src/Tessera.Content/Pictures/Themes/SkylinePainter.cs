@@ -17,10 +17,11 @@ internal sealed class SkylinePainter : IThemePainter
         new(new(14, 10, 34), new(80, 60, 140), new(255, 200, 100), new(60, 50, 100), new(16, 12, 30), new(255, 230, 160), new(160, 140, 255)),
     ];
 
-    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng, int variant)
     {
-        var night = Nights[rng.Next(0, Nights.Length)];
-        var water = rng.Chance(0.65f);
+        var subject = Variant.Subject(variant, 4);
+        var night = Nights[Variant.Palette(variant, 4, Nights.Length)];
+        var water = subject is 0 or 1 || rng.Chance(0.5f);
         var ground = height * (water ? rng.Range(0.62f, 0.72f) : rng.Range(0.86f, 0.92f));
 
         PaintKit.VerticalGradient(picture.Soft, new SKRect(0, 0, width, height), [night.SkyTop, PaintKit.Mix(night.SkyTop, night.SkyLow, 0.5f), night.SkyLow], [0, 0.55f * ground / height, ground / height]);
@@ -31,15 +32,27 @@ internal sealed class SkylinePainter : IThemePainter
         var moon = new SKPoint(width * rng.Range(0.15f, 0.85f), ground * rng.Range(0.12f, 0.35f));
         PaintMoon(canvas, rng.Fork(2), moon, width * rng.Range(0.05f, 0.08f));
 
+        if (subject == 3)
+        {
+            PaintFireworks(canvas, rng.Fork(5), width, ground, night);
+        }
         var layers = rng.Next(2, 4);
         for (var layer = 0; layer < layers; layer++)
         {
             var depth = layer / (float)Math.Max(1, layers - 1);
             PaintTowers(canvas, rng.Fork(10 + (ulong)layer), width, height, ground, depth, night);
         }
+        if (subject == 2)
+        {
+            PaintLandmark(canvas, rng.Fork(6), width, height, ground, night);
+        }
+        if (subject == 1)
+        {
+            PaintFerrisWheel(canvas, rng.Fork(7), width, ground, night);
+        }
         if (water)
         {
-            if (rng.Chance(0.6f))
+            if (subject == 0)
             {
                 PaintBridge(canvas, rng.Fork(3), width, ground, night);
             }
@@ -145,6 +158,107 @@ internal sealed class SkylinePainter : IThemePainter
             case 2:
                 canvas.DrawOval(rect.MidX, rect.Top, rect.Width * 0.4f, rect.Width * 0.3f, paint);
                 break;
+        }
+    }
+
+    private static void PaintFerrisWheel(SKCanvas canvas, SeededRandom rng, float width, float ground, Night night)
+    {
+        var r = width * rng.Range(0.2f, 0.26f);
+        var cx = rng.Chance(0.5f) ? width * 0.27f : width * 0.73f;
+        var cy = ground - r * 1.15f;
+        var frame = PaintKit.Mix(night.Near, night.SkyLow, 0.2f);
+        using var leg = new SKPaint { IsAntialias = true, StrokeWidth = width * 0.008f, Color = frame, StrokeCap = SKStrokeCap.Round };
+        canvas.DrawLine(cx, cy, cx - r * 0.55f, ground, leg);
+        canvas.DrawLine(cx, cy, cx + r * 0.55f, ground, leg);
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 0.006f, Color = frame };
+        canvas.DrawCircle(cx, cy, r, rim);
+        canvas.DrawCircle(cx, cy, r * 0.93f, rim);
+        using var spoke = new SKPaint { IsAntialias = true, StrokeWidth = width * 0.002f, Color = frame };
+        const int cars = 14;
+        var turn = rng.Range(0f, MathF.Tau);
+        using var bulb = PaintKit.Fill(night.Window);
+        for (var k = 0; k < cars; k++)
+        {
+            var a = turn + k * MathF.Tau / cars;
+            var px = cx + MathF.Cos(a) * r;
+            var py = cy + MathF.Sin(a) * r;
+            canvas.DrawLine(cx, cy, px, py, spoke);
+            using var car = PaintKit.Fill(k % 3 == 0 ? night.Accent : PaintKit.Mix(night.Window, night.Accent, 0.4f));
+            canvas.DrawRoundRect(new SKRect(px - r * 0.07f, py, px + r * 0.07f, py + r * 0.12f), 3, 3, car);
+            for (var b = 0; b < 3; b++)
+            {
+                var t = (k + b / 3f) * MathF.Tau / cars + turn;
+                canvas.DrawCircle(cx + MathF.Cos(t) * r, cy + MathF.Sin(t) * r, width * 0.0025f, bulb);
+            }
+        }
+        PaintKit.Glow(canvas, new SKPoint(cx, cy), r * 1.4f, night.Accent, 0.25f);
+        using var hub = PaintKit.Fill(night.Window);
+        canvas.DrawCircle(cx, cy, r * 0.06f, hub);
+    }
+
+    private static void PaintLandmark(SKCanvas canvas, SeededRandom rng, float width, float height, float ground, Night night)
+    {
+        // A slender tower with an observation pod and a blinking top: the city's landmark.
+        var x = width * rng.Range(0.4f, 0.6f);
+        var top = ground - height * rng.Range(0.55f, 0.65f);
+        var color = PaintKit.Mix(night.Near, night.SkyLow, 0.1f);
+        using var shaft = new SKPath();
+        shaft.MoveTo(x - width * 0.05f, ground + 2);
+        shaft.LineTo(x - width * 0.012f, top + height * 0.12f);
+        shaft.LineTo(x + width * 0.012f, top + height * 0.12f);
+        shaft.LineTo(x + width * 0.05f, ground + 2);
+        shaft.Close();
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(x - width * 0.05f, 0), new SKPoint(x + width * 0.05f, 0),
+                   [PaintKit.Mix(color, night.SkyLow, 0.4f), color], null, SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = shader, IsAntialias = true })
+        {
+            canvas.DrawPath(shaft, paint);
+            canvas.DrawOval(x, top + height * 0.12f, width * 0.06f, height * 0.022f, paint);
+            canvas.DrawRect(x - width * 0.004f, top, width * 0.008f, height * 0.12f, paint);
+        }
+        using var windows = PaintKit.Fill(night.Window);
+        for (var k = -4; k <= 4; k++)
+        {
+            canvas.DrawRect(x + k * width * 0.011f - width * 0.003f, top + height * 0.118f, width * 0.006f, height * 0.006f, windows);
+        }
+        PaintKit.Glow(canvas, new SKPoint(x, top), width * 0.05f, night.Accent, 0.9f);
+        using var beacon = PaintKit.Fill(night.Accent);
+        canvas.DrawCircle(x, top, width * 0.005f, beacon);
+        using var lines = new SKPaint { IsAntialias = true, StrokeWidth = 1.5f, Color = PaintKit.WithAlpha(night.Window, 0.5f) };
+        for (var y = top + height * 0.16f; y < ground; y += height * 0.04f)
+        {
+            var t = (y - top) / (ground - top);
+            var half = width * (0.012f + 0.038f * t);
+            canvas.DrawLine(x - half, y, x + half, y, lines);
+        }
+    }
+
+    private static void PaintFireworks(SKCanvas canvas, SeededRandom rng, float width, float ground, Night night)
+    {
+        SKColor[] colors = [night.Accent, night.Window, new(255, 120, 120), new(140, 255, 160), new(255, 240, 255)];
+        var bursts = rng.Next(3, 6);
+        using var spark = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+        for (var i = 0; i < bursts; i++)
+        {
+            var c = new SKPoint(width * (i + rng.Range(0.2f, 0.8f)) / bursts, ground * rng.Range(0.2f, 0.55f));
+            var r = width * rng.Range(0.07f, 0.13f);
+            var color = colors[rng.Next(0, colors.Length)];
+            PaintKit.Glow(canvas, c, r * 1.3f, color, 0.35f);
+            var rays = rng.Next(18, 30);
+            for (var k = 0; k < rays; k++)
+            {
+                var a = k * MathF.Tau / rays + rng.Range(-0.05f, 0.05f);
+                var len = r * rng.Range(0.75f, 1f);
+                spark.StrokeWidth = width * 0.003f;
+                spark.Color = PaintKit.WithAlpha(color, 0.85f);
+                canvas.DrawLine(c.X + MathF.Cos(a) * len * 0.35f, c.Y + MathF.Sin(a) * len * 0.35f, c.X + MathF.Cos(a) * len, c.Y + MathF.Sin(a) * len + len * 0.08f, spark);
+                spark.Color = SKColors.White.WithAlpha(220);
+                canvas.DrawCircle(c.X + MathF.Cos(a) * len, c.Y + MathF.Sin(a) * len + len * 0.08f, width * 0.0025f, spark);
+            }
+            // The rising trail below the burst.
+            spark.StrokeWidth = width * 0.002f;
+            spark.Color = PaintKit.WithAlpha(color, 0.4f);
+            canvas.DrawLine(c.X + r * 0.05f, c.Y + r * 0.4f, c.X + r * 0.15f, ground - width * 0.05f, spark);
         }
     }
 

@@ -17,27 +17,50 @@ internal sealed class SpacePainter : IThemePainter
         new(new(4, 4, 16), [new(90, 50, 200), new(200, 90, 220), new(60, 160, 230)], [new(120, 200, 140), new(40, 110, 90), new(230, 250, 220)], new(240, 230, 255)),
     ];
 
-    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng)
+    public void Paint(PictureCanvas picture, float width, float height, SeededRandom rng, int variant)
     {
-        var mood = Moods[rng.Next(0, Moods.Length)];
+        var subject = Variant.Subject(variant, 4);
+        var mood = Moods[Variant.Palette(variant, 4, Moods.Length)];
         picture.Soft.Clear(mood.Deep);
         PaintNebula(picture.Soft, rng.Fork(1), width, height, mood);
         picture.FlushSoft();
         var canvas = picture.Sharp;
         PaintKit.Stars(canvas, rng.Fork(2), new SKRect(0, 0, width, height * 1.6f), 700, width * 0.0012f, mood.Star);
-        if (rng.Chance(0.5f))
+        var size = Math.Min(width, height);
+        var light = rng.Range(-2.6f, -0.5f);
+        switch (subject)
         {
-            PaintGalaxy(canvas, rng.Fork(3), new SKPoint(width * rng.Range(0.15f, 0.85f), height * rng.Range(0.15f, 0.4f)), width * rng.Range(0.1f, 0.16f), mood);
+            case 1:
+                PaintOrbitView(canvas, rng.Fork(6), width, height, light, mood);
+                break;
+            case 2:
+                PaintGalaxy(canvas, rng.Fork(3), new SKPoint(width * rng.Range(0.4f, 0.6f), height * rng.Range(0.35f, 0.5f)), size * rng.Range(0.38f, 0.46f), mood);
+                PaintPlanet(canvas, rng.Fork(5), new SKPoint(width * rng.Range(0.2f, 0.8f), height * 0.82f), size * rng.Range(0.08f, 0.12f), light, mood);
+                break;
+            default:
+                if (rng.Chance(0.5f))
+                {
+                    PaintGalaxy(canvas, rng.Fork(3), new SKPoint(width * rng.Range(0.15f, 0.85f), height * rng.Range(0.15f, 0.4f)), width * rng.Range(0.1f, 0.16f), mood);
+                }
+                if (rng.Chance(0.4f))
+                {
+                    PaintComet(canvas, rng.Fork(4), width, height, mood);
+                }
+                PaintPlanetSystem(canvas, rng, width, height, light, mood, ringed: subject == 0);
+                if (subject == 3)
+                {
+                    PaintRocket(canvas, rng.Fork(8), width, height, mood);
+                }
+                break;
         }
-        if (rng.Chance(0.4f))
-        {
-            PaintComet(canvas, rng.Fork(4), width, height, mood);
-        }
+        picture.VignetteStrength = 0.4f;
+    }
+
+    private static void PaintPlanetSystem(SKCanvas canvas, SeededRandom rng, float width, float height, float light, Cosmos mood, bool ringed)
+    {
         var size = Math.Min(width, height);
         var planet = new SKPoint(width * rng.Range(0.3f, 0.7f), height * rng.Range(0.5f, 0.7f));
         var radius = size * rng.Range(0.2f, 0.3f);
-        var light = rng.Range(-2.6f, -0.5f);
-        var ringed = rng.Chance(0.55f);
         if (ringed)
         {
             PaintRing(canvas, planet, radius, mood, back: true);
@@ -55,7 +78,78 @@ internal sealed class SpacePainter : IThemePainter
             var moon = new SKPoint(planet.X + MathF.Cos(a) * d, planet.Y + MathF.Sin(a) * d * 0.7f);
             PaintPlanet(canvas, rng.Fork(10 + (ulong)i), moon, radius * rng.Range(0.08f, 0.16f), light, mood with { Planet = [new(200, 196, 190), new(90, 86, 84), new(240, 236, 230)] });
         }
-        picture.VignetteStrength = 0.4f;
+    }
+
+    /// <summary>The curve of a huge planet across the bottom, seen from orbit, its atmosphere
+    /// glowing, with a moon rising over it.</summary>
+    private static void PaintOrbitView(SKCanvas canvas, SeededRandom rng, float width, float height, float light, Cosmos mood)
+    {
+        var r = width * rng.Range(1.1f, 1.5f);
+        var c = new SKPoint(width * rng.Range(0.3f, 0.7f), height * rng.Range(0.72f, 0.8f) + r);
+        PaintKit.Glow(canvas, new SKPoint(c.X, c.Y - r), width * 0.9f, mood.Nebula[1], 0.5f);
+        using var atmosphere = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 0.03f, Color = PaintKit.WithAlpha(PaintKit.Mix(mood.Planet[2], mood.Nebula[1], 0.5f), 0.7f),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.012f) };
+        canvas.DrawCircle(c, r, atmosphere);
+        PaintPlanet(canvas, rng.Fork(1), c, r, -MathF.PI / 2 + rng.Range(-0.3f, 0.3f), mood);
+        // Lights of cities on the night side and swirls of cloud on the day side.
+        using var clip = new SKPath();
+        clip.AddCircle(c.X, c.Y, r);
+        canvas.Save();
+        canvas.ClipPath(clip, SKClipOperation.Intersect, true);
+        using var cloud = PaintKit.Fill(PaintKit.WithAlpha(SKColors.White, 0.35f), width * 0.01f);
+        for (var i = 0; i < 30; i++)
+        {
+            var x = rng.NextFloat() * width;
+            var y = c.Y - r + rng.Range(0.01f, 0.25f) * height;
+            canvas.DrawOval(x, y, width * rng.Range(0.04f, 0.12f), width * rng.Range(0.008f, 0.02f), cloud);
+        }
+        canvas.Restore();
+        var moon = new SKPoint(width * rng.Range(0.2f, 0.8f), height * rng.Range(0.2f, 0.4f));
+        PaintPlanet(canvas, rng.Fork(2), moon, width * rng.Range(0.08f, 0.13f), light, mood with { Planet = [new(210, 206, 200), new(100, 96, 94), new(245, 242, 236)] });
+    }
+
+    private static void PaintRocket(SKCanvas canvas, SeededRandom rng, float width, float height, Cosmos mood)
+    {
+        var x = width * rng.Range(0.25f, 0.75f);
+        var y = height * rng.Range(0.2f, 0.35f);
+        var s = width * rng.Range(0.12f, 0.16f);
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.RotateDegrees(rng.Range(25f, 55f));
+        // Flame first, so the body sits over it.
+        using var flame = new SKPath();
+        flame.MoveTo(-s * 0.18f, s * 0.55f);
+        flame.QuadTo(0, s * 1.4f, s * 0.18f, s * 0.55f);
+        flame.Close();
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, s * 0.55f), new SKPoint(0, s * 1.3f),
+                   [new SKColor(255, 250, 200), new SKColor(255, 150, 60), new SKColor(255, 80, 40, 0)], [0, 0.4f, 1], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = shader, IsAntialias = true })
+        {
+            canvas.DrawPath(flame, paint);
+        }
+        PaintKit.Glow(canvas, new SKPoint(0, s * 0.7f), s * 0.6f, new SKColor(255, 170, 80), 0.6f);
+        using var fins = PaintKit.Fill(new SKColor(220, 70, 60));
+        using var finPath = new SKPath();
+        finPath.MoveTo(-s * 0.2f, s * 0.15f); finPath.LineTo(-s * 0.42f, s * 0.6f); finPath.LineTo(-s * 0.2f, s * 0.5f); finPath.Close();
+        finPath.MoveTo(s * 0.2f, s * 0.15f); finPath.LineTo(s * 0.42f, s * 0.6f); finPath.LineTo(s * 0.2f, s * 0.5f); finPath.Close();
+        canvas.DrawPath(finPath, fins);
+        using var body = new SKPath();
+        body.MoveTo(0, -s * 0.75f);
+        body.CubicTo(s * 0.32f, -s * 0.4f, s * 0.26f, s * 0.3f, s * 0.2f, s * 0.55f);
+        body.LineTo(-s * 0.2f, s * 0.55f);
+        body.CubicTo(-s * 0.26f, s * 0.3f, -s * 0.32f, -s * 0.4f, 0, -s * 0.75f);
+        body.Close();
+        PaintKit.FillPathGradient(canvas, body, -s * 0.75f, s * 0.55f, new SKColor(250, 250, 252), new SKColor(170, 176, 190));
+        using var nose = PaintKit.Fill(new SKColor(220, 70, 60));
+        canvas.Save();
+        canvas.ClipPath(body, SKClipOperation.Intersect, true);
+        canvas.DrawRect(-s, -s, s * 2, s * 0.5f, nose);
+        canvas.Restore();
+        using var window = PaintKit.Fill(mood.Nebula[1]);
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = s * 0.04f, Color = new SKColor(120, 126, 140) };
+        canvas.DrawCircle(0, -s * 0.05f, s * 0.11f, window);
+        canvas.DrawCircle(0, -s * 0.05f, s * 0.11f, ring);
+        canvas.Restore();
     }
 
     private static void PaintNebula(SKCanvas canvas, SeededRandom rng, float width, float height, Cosmos mood)
