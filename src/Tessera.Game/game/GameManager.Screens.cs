@@ -38,6 +38,6 @@ public partial class GameManager
         {
             GameSave.Instance.AddItem(gift.id, gift.count);
         }
-        Log.Info("Timed rewards credited: " + string.Join(", ", gifts.Select(g => g.type + " " + g.id + " x" + g.count)));
+        Log.Info("Gifts credited: " + string.Join(", ", gifts.Select(g => g.type == "item" ? $"item {g.id} x{g.count}" : $"{g.type} {g.id}")));
     }
 }
