@@ -83,7 +83,9 @@ public static class CanvasBuilder
         button.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), StartButtonSize, Vector2.Zero);
         var start = button.Node.AddComponent<Button>();
         start.OnClick.AddListener(() => ready.OnButtonDown("close"));
+        // The button takes presses only once the window has shown it.
         ready.buttonImage = button.Node.AddComponent<CanvasGroup>();
+        ready.buttonImage.Interactable = false;
         var label = CreateText("Text", button.Node, "^start", StartFontSize, CanvasArt.TextLight);
         label.RectTransform.Stretch();
         return (ready, start);
