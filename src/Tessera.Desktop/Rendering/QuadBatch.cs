@@ -24,7 +24,6 @@ internal static class QuadBatch
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-        Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.TexCoord2f(uvTl.X, uvTl.Y);
         Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
         Rlgl.TexCoord2f(uvBl.X, uvBl.Y);
