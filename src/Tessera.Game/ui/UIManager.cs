@@ -49,7 +49,23 @@ public sealed partial class UIManager : Component
 
     public void OpenUIHome() => ScreenCalls.CallScreen(mUIHome, "UIHome", nameof(OpenUIHome), "Init");
 
-    public void OpenGameUI() => ScreenCalls.CallScreen(mUIGameMain, "UIGameMain", nameof(OpenGameUI), "Init");
+    /// <summary>Shows the in-game controls.</summary>
+    public void OpenGameUI()
+    {
+        if (mUIGameMain == null)
+        {
+            ScreenCalls.Skipped(nameof(OpenGameUI), "UIGameMain screen");
+            return;
+        }
+        mUIGameMain.SetActive(true);
+        var controls = mUIGameMain.GetComponent<UIGameMain>();
+        if (controls == null)
+        {
+            ScreenCalls.Skipped(nameof(OpenGameUI), "UIGameMain component on " + mUIGameMain.Name);
+            return;
+        }
+        controls.Init();
+    }
 
     /// <summary>Shows the ready window with its start button.</summary>
     public void ShowReadyButton()
@@ -97,14 +113,7 @@ public sealed partial class UIManager : Component
     public void OpenResultWindow(float progress)
     {
         HideBanner();
-        if (mUIGameMain != null && ScreenCalls.ComponentNamed(mUIGameMain, "UIGameMain") is { } gameMain)
-        {
-            ScreenCalls.Call(gameMain, "Close");
-        }
-        else
-        {
-            ScreenCalls.Skipped(nameof(OpenResultWindow) + " (closing the in-game controls)", "UIGameMain component");
-        }
+        mUIGameMain?.GetComponent<UIGameMain>()?.Close();
         ScreenCalls.CallScreen(mUIPopResult, "UIPopResult", nameof(OpenResultWindow), "Init", progress);
     }
 
