@@ -20,11 +20,14 @@ internal static class Uncoloured
         var h = picture.Height;
         var luma = new float[w * h];
         var src = picture.Pixels;
-        for (var i = 0; i < luma.Length; i++)
+        Parallel.For(0, h, y =>
         {
-            var o = i * 4;
-            luma[i] = (0.299f * src[o] + 0.587f * src[o + 1] + 0.114f * src[o + 2]) * (1f / 255f);
-        }
+            for (var i = y * w; i < (y + 1) * w; i++)
+            {
+                var o = i * 4;
+                luma[i] = (0.299f * src[o] + 0.587f * src[o + 1] + 0.114f * src[o + 2]) * (1f / 255f);
+            }
+        });
         var result = new RgbaImage(w, h);
         var dst = result.Pixels;
         Parallel.For(0, h, y =>

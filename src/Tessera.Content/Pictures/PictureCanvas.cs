@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Tessera.Content.Imaging;
 
@@ -16,13 +17,20 @@ internal sealed class PictureCanvas : IDisposable
 
     private readonly SKSurface _soft;
     private readonly SKSurface _sharp;
+    private readonly RgbaImage _image;
+    private GCHandle _pin;
     private bool _flushed;
 
     public PictureCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        _sharp = SkiaImaging.CreateSurface(width, height);
+        // The sharp canvas draws straight into the result's pixels: the picture is opaque, so
+        // premultiplied and straight colour are the same and nothing needs copying out.
+        _image = new RgbaImage(width, height);
+        _pin = GCHandle.Alloc(_image.Pixels, GCHandleType.Pinned);
+        _sharp = SKSurface.Create(SkiaImaging.PremulInfo(width, height), _pin.AddrOfPinnedObject(), width * 4)
+            ?? throw new InvalidOperationException($"could not create a {width}x{height} drawing surface");
         _soft = SkiaImaging.CreateSurface((width + SoftScale - 1) / SoftScale, (height + SoftScale - 1) / SoftScale);
         _soft.Canvas.Clear(SKColors.Black);
         _soft.Canvas.Scale(1f / SoftScale);
@@ -58,7 +66,7 @@ internal sealed class PictureCanvas : IDisposable
     {
         FlushSoft();
         Sharp.Flush();
-        var image = SkiaImaging.ToImage(_sharp, Width, Height);
+        var image = _image;
         if (VignetteStrength > 0f)
         {
             ApplyVignette(image, VignetteStrength);
@@ -101,5 +109,9 @@ internal sealed class PictureCanvas : IDisposable
     {
         _soft.Dispose();
         _sharp.Dispose();
+        if (_pin.IsAllocated)
+        {
+            _pin.Free();
+        }
     }
 }

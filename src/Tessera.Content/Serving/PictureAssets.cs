@@ -84,6 +84,8 @@ internal sealed class PictureAssets
         renderer.SortingOrder = order;
     }
 
+    /// <summary>A texture over the image's own pixels (no copy: a large picture set is kept in
+    /// memory once). Generated textures are read-only art; nothing in the game paints on them.</summary>
     public static Texture2D Texture(RgbaImage image, string name) =>
         new(image.Width, image.Height, image.Pixels) { Name = name };
 }
