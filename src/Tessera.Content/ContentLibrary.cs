@@ -22,6 +22,7 @@ public static class ContentLibrary
     private static ContentProvider? _provider;
     private static PictureCatalogue? _catalogue;
     private static PictureStore? _store;
+    private static SoundLibrary? _sounds;
 
     /// <summary>The registered catalogue.</summary>
     public static PictureCatalogue Catalogue =>
@@ -43,7 +44,8 @@ public static class ContentLibrary
             var cache = new ContentCache(cacheDirectory);
             _catalogue = catalogue;
             _store = new PictureStore(cache);
-            _provider = new ContentProvider(catalogue, _store, new SoundLibrary(cache));
+            _sounds = new SoundLibrary(cache);
+            _provider = new ContentProvider(catalogue, _store, _sounds);
             Resources.AddProvider(_provider, ProviderPriority);
         }
     }
@@ -56,21 +58,36 @@ public static class ContentLibrary
         }
     }
 
-    /// <summary>Makes the given pictures (every catalogue entry when null) on worker threads and
-    /// keeps them in the disk cache, so that loading them later is quick.</summary>
+    /// <summary>Makes the sounds and the given pictures (every catalogue entry when null) on
+    /// worker threads and keeps them in the disk cache, so that loading them later is quick.
+    /// The desktop program calls it once after <see cref="Register()"/>; it is safe to load
+    /// anything meanwhile.</summary>
     public static Task Prefetch(IEnumerable<int>? pictureNumbers = null)
     {
         PictureStore store;
         PictureCatalogue catalogue;
+        SoundLibrary sounds;
         lock (Gate)
         {
             store = _store ?? throw new InvalidOperationException("the content library is not registered");
             catalogue = _catalogue!;
+            sounds = _sounds!;
         }
         var entries = pictureNumbers == null
             ? catalogue.Entries.ToList()
             : pictureNumbers.Select(catalogue.Find).OfType<PictureEntry>().ToList();
-        return store.Prefetch(entries);
+        var music = Task.Run(() =>
+        {
+            try
+            {
+                sounds.Warm();
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"content: could not prepare the sounds in advance: {e.Message}");
+            }
+        });
+        return Task.WhenAll(music, store.Prefetch(entries));
     }
 
     /// <summary>The picture set of an entry through the registered store (memory, disk cache, or made now).</summary>
@@ -106,6 +123,7 @@ public static class ContentLibrary
         }
         _provider = null;
         _store = null;
+        _sounds = null;
         _catalogue = null;
     }
 }

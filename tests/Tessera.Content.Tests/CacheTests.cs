@@ -83,6 +83,19 @@ public class CacheTests : ContentTest
     }
 
     [Fact]
+    public async Task Prefetch_fills_the_disk_cache_for_pictures_and_sounds()
+    {
+        Register();
+        await ContentLibrary.Prefetch();
+        var cache = new ContentCache(CacheDirectory);
+        Assert.All(SmallCatalogue.Entries, e => Assert.True(File.Exists(cache.PicturePath(e)), $"picture {e.Id} not cached"));
+        Assert.All(SoundNames.Effects, n => Assert.True(File.Exists(cache.SoundPath("se", n)), $"{n} not cached"));
+        Assert.All(SoundNames.Music, n => Assert.True(File.Exists(cache.SoundPath("bgm", n)), $"{n} not cached"));
+        // Nothing half-written is left behind.
+        Assert.Empty(Directory.GetFiles(cache.Root, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void Concurrent_requests_for_one_picture_share_a_build()
     {
         var store = new PictureStore(new ContentCache(CacheDirectory));

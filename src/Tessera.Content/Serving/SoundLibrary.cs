@@ -30,6 +30,28 @@ internal sealed class SoundLibrary
         return null;
     }
 
+    /// <summary>Makes every sound and music file that the cache lacks; for a worker thread at
+    /// start-up, so the first music does not have to be composed while the player waits.</summary>
+    public void Warm()
+    {
+        foreach (var name in SoundNames.Music)
+        {
+            WarmOne("bgm", name, 2, () => MusicLoops.Make(name));
+        }
+        foreach (var name in SoundNames.Effects)
+        {
+            WarmOne("se", name, 1, () => SoundEffects.Make(name));
+        }
+    }
+
+    private void WarmOne(string folder, string name, int channels, Func<float[]> make)
+    {
+        if (!File.Exists(_cache.SoundPath(folder, name)))
+        {
+            Load(folder, name, channels, make);
+        }
+    }
+
     private AudioClip Load(string folder, string name, int channels, Func<float[]> make)
     {
         var file = _cache.SoundPath(folder, name);
