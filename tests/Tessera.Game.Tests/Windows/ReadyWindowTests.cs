@@ -26,9 +26,12 @@ public sealed class ReadyWindowTests : PlayTest
         Host.Click(centre.X, global::Tessera.Engine.Screen.Height - centre.Y);
     }
 
-    [Fact]
-    public void TheReadyWindowRisesDuringTheReadyPhaseAndItsStartButtonStartsPlay()
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    public void TheReadyWindowRisesDuringTheReadyPhaseAndItsStartButtonStartsPlay(int width, int height)
     {
+        _ = new HeadlessHost(width, height, Host.FrameSeconds);
         EnterReadyPhase();
         var ready = Canvas.Ready;
         Assert.False(ready.Node.ActiveSelf);

@@ -24,6 +24,7 @@ public sealed class WindowManagerTests : WindowsTest
         Assert.Equal(Vector2.Zero, window.Node.Rect!.OffsetMax);
         Assert.Equal(manager.Node.Rect!.Size, window.Node.Rect!.Size);
         Assert.Null(window.Node.GetComponent<OtherWindow>());
+        Assert.Same(window.Node, window.GetComponent<UIPopAnimate>()!.content!.Parent);
     }
 
     [Fact]
