@@ -27,6 +27,8 @@ internal sealed class DesktopOptions
           --check-shaders                  compile every shader in content/shaders, list the
                                            ones that fail and exit (non-zero when any does)
           --help                           print this text
+
+        Keys: F11 full screen, F3 frame time, Escape the game's back button.
         """;
 
     public string? DataDirectory { get; private set; }

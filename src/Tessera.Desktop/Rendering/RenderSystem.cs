@@ -23,6 +23,7 @@ internal sealed class RenderSystem : IFrameSystem
         Screen2D = new ScreenPass(Textures, Shaders, Text);
         Ui = new UiPass(Text);
         Screen2D.AddLayer(Ui);
+        Screen2D.AddLayer(new FrameStatsLayer());
     }
 
     public FramePhase Phase => FramePhase.Render;
