@@ -24,9 +24,16 @@ public partial class UIAutoSortList
     {
         var k = 0;
         var f = FOLLOW_RATE * Time.Delta;
-        foreach (var piece in ActivePieces())
+        // Walked by index, every frame, without copying the child list.
+        for (var i = 0; i < Node.ChildCount; i++)
         {
-            if (!piece.canSorting || piece.id == UIPuzzlePiece.CurDragPieceId)
+            var child = Node.GetChild(i);
+            if (!child.ActiveSelf || child.IsDestroyPending)
+            {
+                continue;
+            }
+            var piece = child.GetComponent<UIPuzzlePiece>();
+            if (piece == null || !piece.canSorting || piece.id == UIPuzzlePiece.CurDragPieceId)
             {
                 continue;
             }

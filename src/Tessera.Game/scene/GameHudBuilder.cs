@@ -26,8 +26,12 @@ public static class GameHudBuilder
     public const float ItemColumnMargin = 14f;
     public const float BadgeSize = 46f;
 
-    /// <summary>The message line's place above the tray, centred.</summary>
+    /// <summary>The message line's place above the tray, left of the item column.</summary>
     public const float TipsHeight = TrayHeight + 70f;
+
+    public static readonly Vector2 TipsSize = new(560f, 64f);
+
+    public const float TipsOffsetX = -60f;
 
     public static readonly Color PieceShadowColor = new(0.2f, 0.12f, 0.05f, UIPuzzlePiece.SHADOW_ALPHA);
     public static readonly Vector2 PieceShadowDistance = new(4f, -6f);
@@ -167,9 +171,12 @@ public static class GameHudBuilder
     private static Text BuildTipsLine(Node root)
     {
         var holder = UI.CreateNode("tips", root);
-        holder.Rect!.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(600f, 64f), new Vector2(0f, TipsHeight));
+        holder.Rect!.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), TipsSize, new Vector2(TipsOffsetX, TipsHeight));
         var text = UI.Create<Text>("text", holder);
-        text.RectTransform.SizeDelta = new Vector2(600f, 64f);
+        text.RectTransform.SizeDelta = TipsSize;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 20;
+        text.ResizeTextMaxSize = 32;
         text.FontSize = 32;
         text.FontStyle = FontStyle.Bold;
         text.Alignment = TextAnchor.MiddleCenter;
