@@ -19,6 +19,7 @@ internal static class Program
         }
         AppPaths.SetDataDirectory(options.DataDirectory);
         Text.FontCatalog.Shared.Prefetch();
+        WarmUp.Start();
         ContentResources.RegisterDefaults();
         return new DesktopHost(options).Run(SceneChoice.Builder(options));
     }
