@@ -107,4 +107,78 @@ public sealed class TrayLayoutTests : TrayTest
         Assert.Equal(12, id);
         Assert.False(UIAutoSortList.TryPieceId("color", out _));
     }
+
+    [Fact]
+    public void IconsKeepTheSpritesShapeWithTheLongerSideFillingThePieceBox()
+    {
+        PlayLevel(1);
+
+        Assert.All(TrayPieces, p =>
+        {
+            var size = p.Image!.RectTransform.Size;
+            Assert.Equal(GameHudBuilder.PieceBox, MathF.Max(size.X, size.Y), 2);
+            Assert.Equal(p.Sprite!.Rect.Width / p.Sprite.Rect.Height, size.X / size.Y, 3);
+            Assert.Equal(UIPuzzlePiece.SHADOW_ALPHA, p.mUIShadow!.EffectColor.A);
+        });
+    }
+
+    [Fact]
+    public void PiecesSlideInFromTheRightOneAfterAnother()
+    {
+        Preferences.SetInt("level", 1);
+        Preferences.SetInt("tutorialStep", 13);
+        BuildScene();
+        Host.Step();
+        Game.ReadyGame();
+        Host.StepFor(2f);
+        Game.StartGame();
+        Assert.True(Host.StepUntil(() => Scene.FindObjectOfType<UIGameMain>() is { } hud && hud.mDragList!.ActivePieces().Any(), 4f));
+
+        // Each image waits 0.1 s plus 0.15 s per slot, out of view to the right, then moves in over 0.2 s.
+        Assert.All(TrayPieces, p => Assert.True(p.child!.Position.X > Screen.Width));
+        Host.StepFor(0.1f + 0.15f + 0.2f + 0.03f);
+        Assert.Equal(Vector3.Zero, TrayPieces[0].child!.LocalPosition);
+        Assert.Equal(Vector3.Zero, TrayPieces[1].child!.LocalPosition);
+        Assert.True(TrayPieces[4].child!.Position.X > Screen.Width);
+        Host.StepFor(0.6f);
+        Assert.All(TrayPieces, p => Assert.Equal(Vector3.Zero, p.child!.LocalPosition));
+    }
+
+    [Fact]
+    public void FillingTheStripAsksATutorialOnItsObjectForItsFirstCheck()
+    {
+        PlayLevel(1);
+        var probe = Strip.Node.AddComponent<TutorialProbe>();
+
+        Strip.Init();
+        Host.Step();
+
+        Assert.Equal([1f], probe.Starts);
+        Assert.Equal([1, 3, 4, 5, 7], TrayPieces.Select(p => p.id));
+        // The pieces of the first filling are gone; the four that are not played are there again, hidden.
+        Assert.Equal(9, Strip.AllPieces().Count());
+    }
+
+    [Fact]
+    public void TheStripFollowsTheFingerMoreSlowlyTheNearerItComesToTheEndItIsDraggedTowards()
+    {
+        PlayLevel(1);
+        var cell = Strip.cellSize.X;
+        var visible = Strip.VisibleWidth;
+        var rightEdge = cell + UIAutoSortList.leftOffset + cell;
+        var start = ScreenOf(TrayPieces[2]);
+        Down(start);
+
+        var expected = Strip.Left;
+        var pointer = start;
+        foreach (var step in new[] { 15f, 15f, 40f, 40f })
+        {
+            pointer += new Vector2(step, 0f);
+            expected += step * Math.Clamp(MathF.Abs(expected - rightEdge) / visible * 2f, 0.001f, 1f);
+            MoveTo(pointer);
+            Assert.Equal(expected, Strip.Left, 2);
+        }
+        Assert.True(expected - UIAutoSortList.leftOffset < 110f - 20f, "the strip lags the finger");
+        Up(pointer);
+    }
 }
