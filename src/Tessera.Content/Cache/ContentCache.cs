@@ -13,7 +13,7 @@ namespace Tessera.Content.Cache;
 internal sealed class ContentCache
 {
     /// <summary>Raise when anything changes what the generators draw or play.</summary>
-    public const int GeneratorVersion = 4;
+    public const int GeneratorVersion = 5;
 
     public ContentCache(string cacheRoot)
     {

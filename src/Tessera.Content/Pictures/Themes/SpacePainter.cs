@@ -87,9 +87,18 @@ internal sealed class SpacePainter : IThemePainter
         var r = width * rng.Range(1.1f, 1.5f);
         var c = new SKPoint(width * rng.Range(0.3f, 0.7f), height * rng.Range(0.72f, 0.8f) + r);
         PaintKit.Glow(canvas, new SKPoint(c.X, c.Y - r), width * 0.9f, mood.Nebula[1], 0.5f);
-        using var atmosphere = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 0.03f, Color = PaintKit.WithAlpha(PaintKit.Mix(mood.Planet[2], mood.Nebula[1], 0.5f), 0.7f),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.012f) };
-        canvas.DrawCircle(c, r, atmosphere);
+        // The atmosphere: a ring of light hugging the limb, as a radial gradient over the lower
+        // part of the picture only (a blurred stroke this large would cost more than the rest).
+        var glowWidth = width * 0.05f;
+        var outer = r + glowWidth;
+        var halo = PaintKit.Mix(mood.Planet[2], mood.Nebula[1], 0.5f);
+        using (var shader = SKShader.CreateRadialGradient(c, outer,
+                   [PaintKit.WithAlpha(halo, 0f), PaintKit.WithAlpha(halo, 0.8f), PaintKit.WithAlpha(halo, 0f)],
+                   [(r - glowWidth) / outer, r / outer, 1f], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = shader })
+        {
+            canvas.DrawRect(0, c.Y - outer, width, height - (c.Y - outer), paint);
+        }
         PaintPlanet(canvas, rng.Fork(1), c, r, -MathF.PI / 2 + rng.Range(-0.3f, 0.3f), mood);
         // Lights of cities on the night side and swirls of cloud on the day side.
         using var clip = new SKPath();
@@ -194,7 +203,10 @@ internal sealed class SpacePainter : IThemePainter
     private static void PaintPlanet(SKCanvas canvas, SeededRandom rng, SKPoint c, float r, float light, Cosmos mood)
     {
         var lit = new SKPoint(c.X + MathF.Cos(light) * r * 0.5f, c.Y + MathF.Sin(light) * r * 0.5f);
-        PaintKit.Glow(canvas, c, r * 1.35f, mood.Planet[0], 0.35f);
+        if (r < Math.Min(canvas.DeviceClipBounds.Width, canvas.DeviceClipBounds.Height))
+        {
+            PaintKit.Glow(canvas, c, r * 1.35f, mood.Planet[0], 0.35f);
+        }
         using var body = SKShader.CreateRadialGradient(lit, r * 1.6f,
             [mood.Planet[2], mood.Planet[0], mood.Planet[1], PaintKit.Mix(mood.Planet[1], SKColors.Black, 0.85f)], [0, 0.3f, 0.65f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = body, IsAntialias = true };
