@@ -46,7 +46,8 @@ public partial class UIGameMain
         {
             AdManagerWrapper.Instance.ShowRewardVideoAd(rewarded =>
             {
-                if (rewarded)
+                // A video that closes after the level was left has nothing to apply to.
+                if (rewarded && !IsDestroyed)
                 {
                     OnUseItemResult(id);
                 }
