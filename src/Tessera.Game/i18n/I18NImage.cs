@@ -6,7 +6,7 @@ namespace QadUtils.I18n;
 /// Swaps an interface image's picture per language (a title drawn with words, say), then sizes
 /// the image by <see cref="sizeMode"/>.
 /// </summary>
-public sealed class I18NImage : Component
+public sealed class I18NImage : LanguageBoundComponent<Image>
 {
     public SIZE_MODE sizeMode = SIZE_MODE.NONE;
 
@@ -15,53 +15,12 @@ public sealed class I18NImage : Component
 
     public I18NSprites[] _images = [];
 
-    private Image? _img;
-    private bool _initialized;
+    protected override void RememberDefault(Image image) => _defaultImage ??= image.Sprite;
 
-    protected override void OnEnable()
+    protected override void Apply(Image image, LanguageCode code)
     {
-        if (!_initialized)
-        {
-            Init();
-        }
-        Refresh(I18N.Instance.gameLang);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_initialized)
-        {
-            I18N.OnLanguageChanged -= Refresh;
-        }
-    }
-
-    protected override void OnCloned(Component original)
-    {
-        _initialized = false;
-        _img = null;
-    }
-
-    private void Init()
-    {
-        _img = GetComponent<Image>();
-        if (_img == null)
-        {
-            Log.Warning(string.Format("{0}: Image component was not found!", this));
-            return;
-        }
-        _defaultImage ??= _img.Sprite;
-        _initialized = true;
-        I18N.OnLanguageChanged += Refresh;
-    }
-
-    private void Refresh(LanguageCode code)
-    {
-        if (_img == null)
-        {
-            return;
-        }
-        _img.Sprite = _images.FirstOrDefault(i => i.language == code)?.image ?? _defaultImage;
-        Resize(_img);
+        image.Sprite = _images.FirstOrDefault(i => i.language == code)?.image ?? _defaultImage;
+        Resize(image);
     }
 
     private void Resize(Image image)

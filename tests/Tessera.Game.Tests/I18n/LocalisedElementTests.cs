@@ -229,4 +229,40 @@ public sealed class LocalisedElementTests : LocalisationTest
         Assert.Same(japaneseClip, source.Clip);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void PictureAndSoundBindingsWithoutTheirElementAreReportedAndFollowChangesSafely()
+    {
+        var i18n = Start(Words);
+        using var log = Log.Capture();
+        var node = new Node("bare");
+
+        node.AddComponent<I18NImage>();
+        node.AddComponent<I18NSprite>();
+        node.AddComponent<I18NAudioSource>();
+        i18n.setLanguage(LanguageCode.JP);
+
+        Assert.Contains(log.Warnings, w => w.EndsWith("Image component was not found!", StringComparison.Ordinal));
+        Assert.Contains(log.Warnings, w => w.EndsWith("SpriteRenderer component was not found!", StringComparison.Ordinal));
+        Assert.Contains(log.Warnings, w => w.EndsWith("AudioSource component was not found!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACopiedBindingSwapsTheCopysPictureAndStopsWithItsOwnObject()
+    {
+        var i18n = Start(Words);
+        var own = Sprite.FromTexture(new Texture2D(4, 4));
+        var chinese = Sprite.FromTexture(new Texture2D(8, 4));
+        var template = new Node("sign");
+        template.AddComponent<SpriteRenderer>().Sprite = own;
+        template.AddComponent<I18NSprite>()._sprites = [new I18NSprites { language = LanguageCode.ZH, image = chinese }];
+        var copy = Scene.Instantiate(template);
+        Scene.DestroyImmediate(template);
+
+        i18n.setLanguage(LanguageCode.ZH);
+        Assert.Same(chinese, copy.GetComponent<SpriteRenderer>()!.Sprite);
+
+        i18n.setLanguage(LanguageCode.EN);
+        Assert.Same(own, copy.GetComponent<SpriteRenderer>()!.Sprite);
+    }
 }
