@@ -158,6 +158,12 @@ internal sealed class TextRenderer
     /// <summary>The face that draws the character for that language and weight, or null when no font has it.</summary>
     internal FontFace? FaceFor(int codepoint, string language, bool bold)
     {
+        // Only Han characters look different from language to language; everything else comes
+        // from the default chain, so a word is as wide when measured alone as inside its line.
+        if (!ScriptHint.IsHan(codepoint))
+        {
+            language = "";
+        }
         if (_faceFor.TryGetValue((language, bold, codepoint), out var face))
         {
             return face;
