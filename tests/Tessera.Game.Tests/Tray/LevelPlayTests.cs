@@ -51,4 +51,36 @@ public sealed class LevelPlayTests : TrayTest
 
         Assert.Equal(3, GameSave.Instance.levelsUnlock[1]);
     }
+
+    [Fact]
+    public void InALongTrayThePlayerScrollsToTheLastPieceAndPlacesIt()
+    {
+        // Picture 9 is cut 5 × 5, and every piece is played.
+        UseLevels("0,0,0,10,gold,0,9,1,,0.5,2.5");
+        PlayLevel(0);
+        Assert.Equal(25, TrayPieces.Count);
+        var last = TrayPieces[^1];
+        Assert.True(ScreenOf(last).X > Screen.Width, "the last piece starts out of view");
+
+        // Swipe left across the tray until the last piece has come into view.
+        for (var i = 0; i < 12 && ScreenOf(last).X > Screen.Width - Strip.cellSize.X; i++)
+        {
+            var from = new Vector2(Screen.Width - 80f, GameHudBuilder.TrayHeight / 2f);
+            Down(from);
+            MoveAlong(from, from - new Vector2(500f, 0f), 5);
+            Up(from - new Vector2(500f, 0f));
+            Host.StepFor(1f);
+        }
+        Assert.True(ScreenOf(last).X < Screen.Width - Strip.cellSize.X / 2f, "the swipes bring the last piece into view");
+        Host.StepFor(2f);
+        Assert.True(Strip.Left >= -(Strip.Width - Strip.VisibleWidth) - 1f, "the strip never rests beyond its right end");
+
+        TurnUpright(last);
+        var pointer = PullOut(last);
+        ReleaseAt(last, pointer, ScreenOf(Pictures.GetPieceTotalPositionFromId(last.id)));
+        Host.StepFor(0.6f);
+
+        Assert.Contains(last.id, Pictures.hasPlacePiece);
+        Assert.Equal(24, Strip.childCount);
+    }
 }
