@@ -52,6 +52,8 @@ internal sealed class DesktopHost
             EngineLoop.RemoveSystem(renderer);
             _audioOpening?.Wait();
             AudioDevice.Backend = null!;
+            // The game writes its state on quitting; the store is flushed after that.
+            Application.NotifyQuitting();
             Preferences.Save();
             renderer.Release();
             Raylib.CloseWindow();

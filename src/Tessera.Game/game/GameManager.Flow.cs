@@ -22,13 +22,18 @@ public partial class GameManager
     {
         GlobalEvent.Addlistener(GlobalEvents.GameComplete, new GlobalDelegate(OnGameComplete));
         Application.Paused += OnApplicationPause;
+        Application.Quitting += SaveOnQuit;
     }
 
     protected override void OnDisable()
     {
         GlobalEvent.Removelistener(GlobalEvents.GameComplete, new GlobalDelegate(OnGameComplete));
         Application.Paused -= OnApplicationPause;
+        Application.Quitting -= SaveOnQuit;
     }
+
+    /// <summary>Closing the program keeps what the player has done since the last save.</summary>
+    private static void SaveOnQuit() => GameSave.Instance.Save();
 
     /// <summary>Chooses what the scene starts with: the first play, the ready phase or the home screen.</summary>
     public void LoadGame()
@@ -122,6 +127,8 @@ public partial class GameManager
                 save.giftBonus++;
             }
         }
+        // A finished picture is a save point: its stars must not wait for the next scene change.
+        save.Save();
         if (progress < GameConfig.Instance.StarProgress[0])
         {
             analytics.LevelFail(level, stars);

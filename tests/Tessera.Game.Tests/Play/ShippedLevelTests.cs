@@ -20,8 +20,48 @@ public sealed class ShippedLevelTests : GameStateTest
         ContentLibrary.Register(ContentLibrary.LoadCatalogue(ContentPaths.Combine("pictures.json")), _cache);
     }
 
-    [Fact]
-    public void ANewPlayerPlaysLevelZeroToTheCompletedPictureAndKeepsTheStars()
+    public enum Leaving
+    {
+        NextLevel,
+        CloseWindow,
+        ProcessKilled,
+    }
+
+    [Theory]
+    [InlineData(Leaving.NextLevel)]
+    [InlineData(Leaving.CloseWindow)]
+    [InlineData(Leaving.ProcessKilled)]
+    public void ANewPlayerPlaysLevelZeroToTheCompletedPictureAndKeepsTheStars(Leaving leaving)
+    {
+        PlayLevelZeroToCompletion();
+        Assert.True(GameManager.Instance!.isGameCompleted);
+        Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
+
+        switch (leaving)
+        {
+            case Leaving.NextLevel:
+                GameManager.Instance.NextLevel();
+                Host.StepFor(0.6f);
+                break;
+            case Leaving.CloseWindow:
+                Application.NotifyQuitting();
+                break;
+            case Leaving.ProcessKilled:
+                // Nothing more runs: only what was already written to the store counts.
+                break;
+        }
+
+        ReopenPreferences();
+        GameSave.Destroy();
+        GameSave.Instance.Load();
+        Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
+        if (leaving == Leaving.NextLevel)
+        {
+            Assert.Equal(GameManager.Instance.level, GameSave.Instance.level);
+        }
+    }
+
+    private void PlayLevelZeroToCompletion()
     {
         GameScene.Register();
         Scene.LoadNow();
@@ -44,17 +84,6 @@ public sealed class ShippedLevelTests : GameStateTest
             }
         }
         Host.StepFor(1.5f);
-
-        Assert.True(GameManager.Instance!.isGameCompleted);
-        Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
-        GameManager.Instance.NextLevel();
-        Host.StepFor(0.6f);
-
-        ReopenPreferences();
-        GameSave.Destroy();
-        GameSave.Instance.Load();
-        Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
-        Assert.Equal(GameManager.Instance.level, GameSave.Instance.level);
     }
 
     public override void Dispose()
