@@ -29,39 +29,31 @@ public abstract partial class Tween
         new(getter, setter, endValue, duration, TweenMath.SlerpRotation, TweenMath.AddRotation);
 
     /// <summary>Runs a float from <paramref name="from"/> to <paramref name="to"/>, handing every value to <paramref name="onUpdate"/>.</summary>
-    public static Tweener<float> Value(float from, float to, float duration, Action<float> onUpdate)
-    {
-        ArgumentNullException.ThrowIfNull(onUpdate);
-        var current = from;
-        return To(() => current, v => { current = v; onUpdate(v); }, to, duration);
-    }
+    public static Tweener<float> Value(float from, float to, float duration, Action<float> onUpdate) =>
+        ReportedValue(from, to, duration, onUpdate, TweenMath.LerpFloat, TweenMath.AddFloat);
 
-    public static Tweener<int> Value(int from, int to, float duration, Action<int> onUpdate)
-    {
-        ArgumentNullException.ThrowIfNull(onUpdate);
-        var current = from;
-        return To(() => current, v => { current = v; onUpdate(v); }, to, duration);
-    }
+    public static Tweener<int> Value(int from, int to, float duration, Action<int> onUpdate) =>
+        ReportedValue(from, to, duration, onUpdate, TweenMath.LerpInt, TweenMath.AddInt);
 
-    public static Tweener<Vector2> Value(Vector2 from, Vector2 to, float duration, Action<Vector2> onUpdate)
-    {
-        ArgumentNullException.ThrowIfNull(onUpdate);
-        var current = from;
-        return To(() => current, v => { current = v; onUpdate(v); }, to, duration);
-    }
+    public static Tweener<Vector2> Value(Vector2 from, Vector2 to, float duration, Action<Vector2> onUpdate) =>
+        ReportedValue(from, to, duration, onUpdate, TweenMath.LerpVector2, TweenMath.AddVector2);
 
-    public static Tweener<Vector3> Value(Vector3 from, Vector3 to, float duration, Action<Vector3> onUpdate)
-    {
-        ArgumentNullException.ThrowIfNull(onUpdate);
-        var current = from;
-        return To(() => current, v => { current = v; onUpdate(v); }, to, duration);
-    }
+    public static Tweener<Vector3> Value(Vector3 from, Vector3 to, float duration, Action<Vector3> onUpdate) =>
+        ReportedValue(from, to, duration, onUpdate, TweenMath.LerpVector3, TweenMath.AddVector3);
 
-    public static Tweener<Color> Value(Color from, Color to, float duration, Action<Color> onUpdate)
+    public static Tweener<Color> Value(Color from, Color to, float duration, Action<Color> onUpdate) =>
+        ReportedValue(from, to, duration, onUpdate, TweenMath.LerpColor, TweenMath.AddColor);
+
+    /// <summary>
+    /// A tween over a value of its own: it starts at <paramref name="from"/>; every value it takes
+    /// is stored where its getter reads it back, and handed to <paramref name="onUpdate"/>.
+    /// </summary>
+    private static Tweener<T> ReportedValue<T>(T from, T to, float duration, Action<T> onUpdate,
+        Func<T, T, float, T> lerp, Func<T, T, T> add)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
         var current = from;
-        return To(() => current, v => { current = v; onUpdate(v); }, to, duration);
+        return new Tweener<T>(() => current, v => { current = v; onUpdate(v); }, to, duration, lerp, add);
     }
 
     /// <summary>An empty sequence, playing from the next frame; fill it at once.</summary>

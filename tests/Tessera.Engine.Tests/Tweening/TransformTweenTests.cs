@@ -183,6 +183,21 @@ public class TransformTweenTests : TweenTest
         Assert.Equal(Color.White, c);
     }
 
+    [Fact]
+    public void RelativeValueTweensOfIntsAndVectorsEndAtStartPlusTheGivenValue()
+    {
+        var i = 0;
+        var v = Vector3.Zero;
+        Tween.Value(10, 20, 0.2f, x => i = x).SetEase(Ease.Linear).SetRelative();
+        Tween.Value(new Vector3(1, 2, 3), new Vector3(2, 2, 2), 0.2f, x => v = x).SetEase(Ease.Linear).SetRelative();
+        Host.StepFor(0.1f);
+        Assert.Equal(20, i);
+        AssertClose(new Vector3(2, 3, 4), v);
+        Host.StepFor(0.1f);
+        Assert.Equal(30, i);
+        AssertClose(new Vector3(3, 4, 5), v);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
