@@ -36,8 +36,17 @@ public partial class UIPuzzlePiece
         }
         var target = pictures.GetPieceTotalPositionFromId(id);
         var helper = Node.GetComponentInParent<CanvasWrapHelper>(includeInactive: true);
-        var screen = camera.WorldToScreenPoint(target);
-        var canvasPoint = helper != null ? helper.GetPositionFromWorld(target) : new Vector3(screen.X, screen.Y, 0f);
+        Vector3 canvasPoint;
+        if (helper != null)
+        {
+            canvasPoint = helper.GetPositionFromWorld(target);
+        }
+        else
+        {
+            // The overlay canvas' world space is the screen in pixels.
+            var screen = camera.WorldToScreenPoint(target);
+            canvasPoint = new Vector3(screen.X, screen.Y, 0f);
+        }
         return Node.Parent?.InverseTransformPoint(canvasPoint) ?? canvasPoint;
     }
 

@@ -54,6 +54,8 @@ public partial class UIGameMain : Component
 
     protected override void OnEnable()
     {
+        // A screen whose fields were set after it woke binds its buttons here instead.
+        BindButtons();
         GlobalEvent.Addlistener(GlobalEvents.GamePiecePlace, _onGamePiecePlace);
         GlobalEvent.Addlistener(GlobalEvents.DragUIPieceUp, _onDragPieceUp);
         GlobalEvent.Addlistener(GlobalEvents.UpdateItemListState, _onUpdateItemListState);
