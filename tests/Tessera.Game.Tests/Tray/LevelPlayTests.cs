@@ -33,6 +33,11 @@ public sealed class LevelPlayTests : TrayTest
         Assert.Equal(Enumerable.Range(0, 9), Pictures.hasPlacePiece.Order());
         Assert.Equal(1f, Pictures.GetResultProgress(), 3);
         Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
+        // The stars are in the store: the next start of the program reads them back.
+        ReopenPreferences();
+        GameSave.Destroy();
+        GameSave.Instance.Load();
+        Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
         Assert.Equal(["drop 4 True", "place piece4", "drop 1 True", "place piece1", "drop 7 True", "place piece7", "complete"], Bus.Events);
     }
 
