@@ -164,7 +164,7 @@ internal static class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = Updating[i];
-            if (c.EnableCalled && !c.IsDestroyPending && !c.Node.IsDestroyPending && c.StartCalled)
+            if (TakesFrameCalls(c))
             {
                 c.Update();
             }
@@ -178,12 +178,20 @@ internal static class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = LateUpdating[i];
-            if (c.EnableCalled && !c.IsDestroyPending && !c.Node.IsDestroyPending && c.StartCalled)
+            if (TakesFrameCalls(c))
             {
                 c.LateUpdate();
             }
         }
     }
+
+    /// <summary>
+    /// Whether a listed component gets its Update or LateUpdate this pass: it is enabled, neither it
+    /// nor its node is waiting to be destroyed, and it has had its Start (one enabled during the
+    /// pass waits for the next frame's starts).
+    /// </summary>
+    private static bool TakesFrameCalls(Component c) =>
+        c.EnableCalled && !c.IsDestroyPending && !c.Node.IsDestroyPending && c.StartCalled;
 
     private static void RunPendingStarts()
     {
