@@ -41,6 +41,12 @@ public static class NativeDispatch
         return false;
     }
 
+    /// <summary>Invokes the method; a missing one is a <see cref="MissingMethodException"/> naming the object's type.</summary>
+    public static object? Invoke(object target, string method, object?[] args) =>
+        TryInvoke(target, method, args, out var result)
+            ? result
+            : throw new MissingMethodException($"{target.GetType().Name} has no method {method} for {args.Length} argument(s).");
+
     /// <summary>Reads a public property or field by a native-style name; false when there is none.</summary>
     public static bool TryGet(object target, string name, out object? value)
     {
@@ -59,6 +65,12 @@ public static class NativeDispatch
         value = null;
         return false;
     }
+
+    /// <summary>Reads the property or field; a missing one is a <see cref="MissingFieldException"/> naming the object's type.</summary>
+    public static object? Get(object target, string name) =>
+        TryGet(target, name, out var value)
+            ? value
+            : throw new MissingFieldException($"{target.GetType().Name} has no field {name}.");
 
     /// <summary>Converts a native result to what the caller asked for; false when it cannot be.</summary>
     public static bool TryConvert(object? value, Type type, out object? converted)

@@ -11,13 +11,7 @@ public abstract class ReflectedNativeClass : INativeClass
     public virtual object? Construct(object?[] args) =>
         throw new NotSupportedException($"{GetType().Name} cannot be constructed.");
 
-    public object? CallStatic(string method, object?[] args) =>
-        NativeDispatch.TryInvoke(this, method, args, out var result)
-            ? result
-            : throw new MissingMethodException($"{GetType().Name} has no method {method} for {args.Length} argument(s).");
+    public object? CallStatic(string method, object?[] args) => NativeDispatch.Invoke(this, method, args);
 
-    public object? GetStatic(string field) =>
-        NativeDispatch.TryGet(this, field, out var value)
-            ? value
-            : throw new MissingFieldException($"{GetType().Name} has no field {field}.");
+    public object? GetStatic(string field) => NativeDispatch.Get(this, field);
 }

@@ -84,6 +84,23 @@ public sealed class NativeBridgeTests : IDisposable
     }
 
     [Fact]
+    public void CSharpNativeClassesAndObjectsNameThemselvesWhenAMemberIsMissing()
+    {
+        var error = new FakeError(3);
+
+        Assert.Equal(3, error.Call("getErrorCode", []));
+        var method = Assert.Throws<MissingMethodException>(() => error.Call("getReason", [1]));
+        var field = Assert.Throws<MissingFieldException>(() => error.Get("reason"));
+        var staticMethod = Assert.Throws<MissingMethodException>(() => _manager.CallStatic("getBanner", []));
+        var staticField = Assert.Throws<MissingFieldException>(() => _manager.GetStatic("build"));
+
+        Assert.Equal("FakeError has no method getReason for 1 argument(s).", method.Message);
+        Assert.Equal("FakeError has no field reason.", field.Message);
+        Assert.Equal("FakeVideoManager has no method getBanner for 0 argument(s).", staticMethod.Message);
+        Assert.Equal("FakeVideoManager has no field build.", staticField.Message);
+    }
+
+    [Fact]
     public void ListenerCallsFromANativeThreadArriveWithTheirArguments()
     {
         var listener = new VideoListener();
