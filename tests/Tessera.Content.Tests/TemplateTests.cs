@@ -56,6 +56,10 @@ public class TemplateTests : ContentTest
     {
         Register();
         var template = Resources.Load<Node>("templates/pic1")!;
+        // The template may be asked for before the atlas, with a collection in between: both
+        // must still show the same textures.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var root = template.Find("root")!.GetComponent<SpriteRenderer>()!;
         var color = template.Find("color")!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(Vector3.Zero, root.Node.LocalPosition);

@@ -20,8 +20,13 @@ internal sealed class ContentProvider : IResourceProvider
     private readonly SoundLibrary _sounds;
     private readonly Dictionary<int, WeakReference<PictureAssets>> _assets = [];
 
-    // Keeps a picture's engine objects alive exactly as long as its atlas is.
+    // Keeps a picture's engine objects alive as long as its atlas is.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteAtlas, PictureAssets> _anchors = new();
+
+    // The last pictures served stay held, so that a level's atlas and template share one set of
+    // textures even when the template is asked for first and a collection runs in between.
+    private readonly LinkedList<PictureAssets> _recent = new();
+    private const int RecentCapacity = 2;
     private readonly object _gate = new();
 
     public ContentProvider(PictureCatalogue catalogue, PictureStore pictures, SoundLibrary sounds)
@@ -121,6 +126,7 @@ internal sealed class ContentProvider : IResourceProvider
         {
             if (_assets.TryGetValue(number, out var weak) && weak.TryGetTarget(out var alive) && alive.Set.Entry == entry)
             {
+                Hold(alive);
                 return alive;
             }
         }
@@ -129,8 +135,19 @@ internal sealed class ContentProvider : IResourceProvider
         {
             _assets[number] = new WeakReference<PictureAssets>(assets);
             _anchors.AddOrUpdate(assets.Atlas, assets);
+            Hold(assets);
         }
         return assets;
+    }
+
+    private void Hold(PictureAssets assets)
+    {
+        _recent.Remove(assets);
+        _recent.AddFirst(assets);
+        while (_recent.Count > RecentCapacity)
+        {
+            _recent.RemoveLast();
+        }
     }
 
     private static Sprite ToSprite(ArtImage art, string name)
