@@ -14,8 +14,10 @@ namespace Tessera.Benchmarks.Game;
 /// generated picture is already in the disk cache, nothing of it is in memory, so the load reads
 /// the cache file, makes the atlas and template, lays out the 120 target pieces and the paper.
 /// <see cref="AgainFromMemory"/> is the same level chosen again in the same run (assets still held).
-/// <see cref="ReadCacheFileOnly"/> is the disk-cache read alone, to tell it from the making of the
-/// engine objects and the scene work inside <see cref="FromDiskCache"/>.
+/// To see where the time of <see cref="FromDiskCache"/> goes: <see cref="ReadCacheFileOnly"/> is the
+/// disk-cache read alone, <see cref="ResourceLoadsFromDiskCache"/> the three resource loads the
+/// level makes (atlas, template, paper) without the scene work of placing the template, and
+/// <see cref="PaperLoadOnly"/> the paper alone (painted when asked for, not kept on disk).
 /// </summary>
 [MemoryDiagnoser]
 [WarmupCount(2)]
@@ -90,6 +92,9 @@ public class LevelLoadBenchmark
         RegisterContent();
     }
 
+    [IterationSetup(Targets = [nameof(ResourceLoadsFromDiskCache), nameof(PaperLoadOnly)])]
+    public void ForgetLoadedAssets() => RegisterContent();
+
     [IterationSetup(Target = nameof(AgainFromMemory))]
     public void EndPreviousLoad() => _host.Step();
 
@@ -98,6 +103,21 @@ public class LevelLoadBenchmark
 
     [Benchmark]
     public int AgainFromMemory() => Load();
+
+    [Benchmark]
+    public int ResourceLoadsFromDiskCache()
+    {
+        var row = GameConfig.Instance.GetLevelData(LargeLevel)!;
+        var atlas = Resources.Load<SpriteAtlas>(PictureManager.SPRITE_LOAD_PATH + row.picture);
+        var template = Resources.Load<Node>(PictureManager.TEMPLATE_LOAD_PATH + row.picture);
+        var paper = Resources.Load<Sprite>(PictureManager.PAPER_LOAD_PATH + row.bg);
+        return atlas!.Sprites.Count + template!.ChildCount + (paper != null ? 1 : 0);
+    }
+
+    [Benchmark]
+    public int PaperLoadOnly() =>
+        Resources.Load<Sprite>(PictureManager.PAPER_LOAD_PATH + GameConfig.Instance.GetLevelData(LargeLevel)!.bg)?.Texture.Width
+        ?? throw new InvalidOperationException("no paper image for level " + LargeLevel);
 
     [Benchmark]
     public int ReadCacheFileOnly() => new ContentCache(CacheFolder).TryReadPicture(_entry)?.Pieces.Length
