@@ -49,6 +49,9 @@ internal sealed class GameLevelZeroPlan
 
     public List<TrayPiece> TrayPieces { get; } = [];
 
+    /// <summary>The pieces level 0's row lists to be played from the tray.</summary>
+    public List<int> DisplayPieces { get; } = [];
+
     /// <summary>Where each played piece's target lies in the window, by piece id.</summary>
     public Dictionary<int, Vector2> Targets { get; } = [];
 
@@ -135,6 +138,7 @@ internal sealed class GameLevelZeroPlan
 
     private void NoteStartingLayout()
     {
+        DisplayPieces.AddRange(GameConfig.Instance.GetLevelData(0)?.GetDisplayPieces() ?? []);
         foreach (var piece in ShownTrayPieces())
         {
             var sprite = piece.Sprite ?? throw new InvalidOperationException($"Tray piece {piece.id} has no sprite.");

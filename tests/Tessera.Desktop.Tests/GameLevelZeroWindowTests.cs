@@ -25,7 +25,8 @@ public sealed class GameLevelZeroWindowTests : IClassFixture<GameLevelZeroRun>
     {
         var (plan, before) = (_run.Played.Plan, _run.Played.Before);
         Assert.Equal((GameLevelZeroRun.Width, GameLevelZeroRun.Height), (before.Width, before.Height));
-        Assert.Equal(3, plan.TrayPieces.Count);
+        Assert.NotEmpty(plan.DisplayPieces);
+        Assert.Equal(plan.DisplayPieces.Order(), plan.TrayPieces.Select(p => p.Id).Order());
 
         var band = before.Around(Px(plan.EmptyTrayPoint.X), Px(plan.EmptyTrayPoint.Y));
         foreach (var piece in plan.TrayPieces)
