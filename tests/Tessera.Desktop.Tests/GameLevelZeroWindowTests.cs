@@ -63,9 +63,9 @@ public sealed class GameLevelZeroWindowTests : IClassFixture<GameLevelZeroRun>
         }
     }
 
-    // The game keeps a finished level's stars in memory until the result window's "next" saves,
-    // and that window is not built yet: closing the program after the last drop loses them.
-    [WindowFact(Skip = "Stars reach prefs.json only through the result window's next, which the game does not have yet; closing after the completion loses them.")]
+    // A finished picture saves its stars at once, and closing the window writes the rest, so the
+    // data folder holds them even though the program was closed right after the last drop.
+    [WindowFact]
     public void TheDataFolderKeepsTheStarsOfLevelZero()
     {
         var played = _run.Played;
