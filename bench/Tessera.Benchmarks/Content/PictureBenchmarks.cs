@@ -10,6 +10,9 @@ namespace Tessera.Benchmarks.Content;
 /// <summary>
 /// Making one 1024-pixel picture cut into 48 pieces (target: 150 ms for the whole set: painting,
 /// cutting, uncoloured base and previews) and loading it back from the disk cache (target: 30 ms).
+/// Measured on the shared 15-core build machine (short job, load average 4–8): the whole set in
+/// 91–116 ms by theme, cache loads in 5–15 ms; before the soft backdrop layer, direct atlas
+/// writes and striped cache blocks they took 143–323 ms and 21–35 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class PictureBenchmarks

@@ -99,12 +99,7 @@ internal static class RoomArt
     /// <summary>A tileable wallpaper pattern.</summary>
     public static ArtImage Wallpaper(int index)
     {
-        var palette = WallPalettes[index % WallPalettes.Length];
-        var pattern = index / WallPalettes.Length % 6;
-        if (index < WallPalettes.Length * 6)
-        {
-            pattern = (index + index / WallPalettes.Length) % 6;
-        }
+        var (palette, pattern) = WallpaperStyle(index);
         var image = SkiaImaging.Render(WallpaperSize, WallpaperSize, c => DrawWallpaper(c, WallpaperSize, palette[0], palette[1], pattern, index));
         return new ArtImage(image);
     }
@@ -125,8 +120,7 @@ internal static class RoomArt
 
     public static ArtImage PaperIcon(int index)
     {
-        var palette = WallPalettes[index % WallPalettes.Length];
-        var pattern = index < WallPalettes.Length * 6 ? (index + index / WallPalettes.Length) % 6 : index / WallPalettes.Length % 6;
+        var (palette, pattern) = WallpaperStyle(index);
         return new ArtImage(SkiaImaging.Render(ShopIconSize, ShopIconSize, c =>
         {
             using var clip = ArtKit.RoundRect(new SKRect(10, 10, 150, 150), 20);
@@ -144,6 +138,11 @@ internal static class RoomArt
             c.DrawPath(clip, edge);
         }));
     }
+
+    /// <summary>Palette and pattern of wallpaper <paramref name="index"/>: the pattern steps on
+    /// with each round of palettes, so neighbouring skins differ in both.</summary>
+    private static (SKColor[] Palette, int Pattern) WallpaperStyle(int index) =>
+        (WallPalettes[index % WallPalettes.Length], (index + index / WallPalettes.Length) % 6);
 
     private static void Fibres(SKCanvas c, SeededRandom rng, SKRect area, SKColor tint)
     {
