@@ -17,7 +17,9 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return options.Error != null ? 2 : 0;
         }
-        AppPaths.SetDataDirectory(options.DataDirectory);
+        AppPaths.SetDataDirectory(options.BenchLevel && options.DataDirectory == null ? BenchLevel.FreshDataFolder() : options.DataDirectory);
+        // The engine never opens a browser by itself; the program lets it use the desktop's opener.
+        Application.UrlHandler ??= SystemBrowser.Open;
         Text.FontCatalog.Shared.Prefetch();
         WarmUp.Start();
         ContentResources.RegisterDefaults();

@@ -126,6 +126,7 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var lastFrame = clock.Elapsed.TotalSeconds;
         var firstFrame = true;
+        var benchReady = false;
         while (!Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -151,6 +152,12 @@ internal sealed class DesktopHost
             }
             Raylib.EndDrawing();
             _report.FramePresented();
+            if (!benchReady && BenchLevelSetup.Ready)
+            {
+                // The bench level's setup is done: the figures cover the level as it now stands.
+                benchReady = true;
+                _report.RestartFrames();
+            }
             lastFrame = now;
             firstFrame = false;
             if (_options.QuitAfter is { } quit && seconds >= quit)

@@ -19,10 +19,13 @@ internal sealed class DesktopOptions
           --quit-after SECONDS             close the window after SECONDS
           --frame-report                   print the startup time to the first frame and the
                                            p50/p95/p99 frame times when the program exits
-          --demo                           show the feature demo scene (the default for now)
-          --game                           show the game scene
+          --game                           show the game (the default)
+          --demo                           show the feature demo scene instead of the game
           --bench-scene                    show the fixed frame-cost scene (400 sprites,
                                            100 panels, 10 texts) at 720 x 1280
+          --bench-level                    start the game straight in play at a 99-piece
+                                           level, half the pieces already on the board, with
+                                           a fresh temporary data folder (for --frame-report)
           --size WIDTHxHEIGHT              open the window at this size
           --check-shaders                  compile every shader in content/shaders, list the
                                            ones that fail and exit (non-zero when any does)
@@ -48,6 +51,8 @@ internal sealed class DesktopOptions
     public bool CheckShaders { get; private set; }
 
     public bool BenchScene { get; private set; }
+
+    public bool BenchLevel { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -95,6 +100,9 @@ internal sealed class DesktopOptions
                 return i + 1;
             case "--bench-scene":
                 BenchScene = true;
+                return i + 1;
+            case "--bench-level":
+                BenchLevel = true;
                 return i + 1;
             case "--data-dir":
                 DataDirectory = Value(args, i, 1);

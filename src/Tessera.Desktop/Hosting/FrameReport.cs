@@ -36,6 +36,17 @@ internal sealed class FrameReport
         _lastTicks = now;
     }
 
+    /// <summary>
+    /// Forgets the frames so far (the startup time stays): a scene that first has to reach the
+    /// state being measured calls this when it is there.
+    /// </summary>
+    public void RestartFrames()
+    {
+        _frameMs.Clear();
+        _engineMs.Clear();
+        _allocated.Clear();
+    }
+
     /// <summary>Records how long the engine's own frame (update, layout and issuing the draws) took.</summary>
     public void EngineFrame(double milliseconds, long allocatedBytes)
     {

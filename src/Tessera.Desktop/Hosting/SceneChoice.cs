@@ -1,8 +1,9 @@
 namespace Tessera.Desktop;
 
 /// <summary>
-/// Which scene the window shows: the frame-cost scene, the game (with its generated content
-/// registered), or the feature demo — the default until the game's screens are all in place.
+/// Which scene the window shows: the game by default (with its generated content registered),
+/// the feature demo with --demo, the fixed frame-cost scene with --bench-scene, or the game
+/// started straight in play at a large level with --bench-level.
 /// </summary>
 internal static class SceneChoice
 {
@@ -12,11 +13,15 @@ internal static class SceneChoice
         {
             return Demo.BenchScene.Build;
         }
-        if (options.Game)
+        if (options.Demo)
         {
-            Tessera.Content.ContentLibrary.Register();
-            return Tessera.Game.GameScene.Build;
+            return Demo.DemoScene.Build;
         }
-        return Demo.DemoScene.Build;
+        Tessera.Content.ContentLibrary.Register();
+        if (options.BenchLevel)
+        {
+            return BenchLevel.Build;
+        }
+        return Tessera.Game.GameScene.Build;
     }
 }

@@ -41,7 +41,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--frame-report", "--demo", "--bench-scene", "--help" })
+        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

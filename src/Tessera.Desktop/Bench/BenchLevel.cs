@@ -1,0 +1,48 @@
+using Tessera.Engine;
+using Tessera.Game;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The game at a large level for measuring frames: level 56 (picture 57, 9 × 11 = 99 pieces) is
+/// opened for a returning player in a fresh data folder, play starts through the ready button, and
+/// once the tray is filled every other piece goes onto the board, so about half the pieces lie on
+/// the paper and the rest wait in the tray.
+/// </summary>
+internal static class BenchLevel
+{
+    /// <summary>The level table row played (its picture is the 99-piece mosaic).</summary>
+    public const int Level = 56;
+
+    /// <summary>The chapter that row belongs to, opened for the run.</summary>
+    public const int Chapter = 4;
+
+    /// <summary>A new empty folder under the system's temporary folder for this run's saved state.</summary>
+    public static string FreshDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tessera-bench-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>Stores a returning player on <see cref="Level"/> with its chapter open, then builds the game scene with its setup.</summary>
+    public static void Build()
+    {
+        OpenLevelForReturningPlayer();
+        GameManager.AutoStart = true;
+        GameScene.Build();
+        new Node("Bench Level Setup").AddComponent<BenchLevelSetup>();
+    }
+
+    private static void OpenLevelForReturningPlayer()
+    {
+        var save = GameSave.Instance;
+        save.Load();
+        save.level = Level;
+        save.tutorialStep = 13;
+        save.isTutorial = false;
+        save.captersUnlock[Chapter] = 1;
+        save.levelsUnlock[Level] = 0;
+        save.Save();
+    }
+}
