@@ -95,10 +95,12 @@ internal static class DemoUi
         viewport.Node.AddComponent<RectMask>();
         var hit = viewport.Node.AddComponent<Image>();
         hit.Color = new Tessera.Engine.Color(1, 1, 1, 0.01f);
-        var scroller = viewport.Node.AddComponent<DemoScroller>();
+        var scroll = viewport.Node.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
         var content = UI.CreateNode("Content", viewport.Node).AddRect();
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), new Vector2(0, 12 * 48), Vector2.Zero);
-        scroller.Content = content;
+        scroll.Content = content;
         for (var i = 0; i < 12; i++)
         {
             var row = UI.Create<Image>($"Row {i}", content.Node);
