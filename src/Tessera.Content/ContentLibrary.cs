@@ -24,6 +24,10 @@ public static class ContentLibrary
     private static PictureStore? _store;
     private static SoundLibrary? _sounds;
 
+    // Room and interface art stays in memory for the life of the process; registering again
+    // with the same cache folder keeps it, so a re-registration does not repaint papers.
+    private static ArtStore? _art;
+
     /// <summary>The registered catalogue.</summary>
     public static PictureCatalogue Catalogue =>
         _catalogue ?? throw new InvalidOperationException("the content library is not registered; call ContentLibrary.Register() first");
@@ -45,7 +49,11 @@ public static class ContentLibrary
             _catalogue = catalogue;
             _store = new PictureStore(cache);
             _sounds = new SoundLibrary(cache);
-            _provider = new ContentProvider(catalogue, _store, _sounds);
+            if (_art?.Root != cache.Root)
+            {
+                _art = new ArtStore(cache);
+            }
+            _provider = new ContentProvider(catalogue, _store, _sounds, _art);
             Resources.AddProvider(_provider, ProviderPriority);
         }
     }

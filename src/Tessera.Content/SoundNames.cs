@@ -10,7 +10,7 @@ public static class SoundNames
     [
         "btn_click", "btn_error", "btn_buy", "unlock", "unlock2", "score", "coin", "coin2", "scroll", "page",
         "drag", "drop", "rotate", "remove", "error", "smoke", "complete", "game_win", "game_fail",
-        "star0", "star1", "star2",
+        "star0", "star1", "star2", "item",
     ];
 
     public static IReadOnlyList<string> Music { get; } = ["menu", "game"];

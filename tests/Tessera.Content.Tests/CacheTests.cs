@@ -66,6 +66,80 @@ public class CacheTests : ContentTest
         Assert.NotNull(new ContentCache(CacheDirectory).TryReadPicture(Entry));
     }
 
+    public static TheoryData<string> ArtPaths => new() { "bg/bg1", "skins/frame/2", "skins/wallpaper/3", "skins/paper_icon/4", "ui/panel" };
+
+    [Theory]
+    [MemberData(nameof(ArtPaths))]
+    public void Room_and_interface_art_is_kept_on_disk_and_reads_back_identical(string path)
+    {
+        Register();
+        var painted = Resources.Load<Sprite>(path)!;
+        var cache = new ContentCache(CacheDirectory);
+        Assert.True(File.Exists(cache.ArtPath(path)), $"{path} was not written to the cache");
+        Assert.Contains("content-v" + ContentCache.GeneratorVersion, cache.ArtPath(path));
+        var read = cache.TryReadArt(path)!;
+        Assert.Equal(painted.Texture.Pixels, read.Image.Pixels);
+        Assert.Equal(painted.Border, read.Border);
+        Assert.Empty(Directory.GetFiles(cache.Root, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_art_file_is_reported_and_made_again(string damage)
+    {
+        const string path = "skins/frame/1";
+        var cache = new ContentCache(CacheDirectory);
+        var art = Art.RoomArt.Frame(1);
+        cache.WriteArt(path, art);
+        var file = cache.ArtPath(path);
+        var bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "truncated":
+                File.WriteAllBytes(file, bytes[..(bytes.Length * 2 / 3)]);
+                break;
+            case "flipped":
+                for (var i = bytes.Length / 2; i < bytes.Length / 2 + 64; i++) bytes[i] ^= 0x5A;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "empty":
+                File.WriteAllBytes(file, []);
+                break;
+            default:
+                cache.WriteArt("skins/frame/2", Art.RoomArt.Frame(2));
+                File.Copy(cache.ArtPath("skins/frame/2"), file, overwrite: true);
+                break;
+        }
+
+        using var log = Log.Capture();
+        Register();
+        var sprite = Resources.Load<Sprite>(path);
+
+        Assert.NotNull(sprite);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(file) && e.Message.Contains("making it again"));
+        Assert.Equal(art.Image.Pixels, sprite.Texture.Pixels);
+        Assert.Equal(art.Border, sprite.Border);
+        Assert.NotNull(new ContentCache(CacheDirectory).TryReadArt(path));
+    }
+
+    [Fact]
+    public void Registering_again_with_the_same_cache_keeps_the_art_in_memory()
+    {
+        Register();
+        var first = Resources.Load<Sprite>("bg/bg2")!;
+        var file = new ContentCache(CacheDirectory).ArtPath("bg/bg2");
+        File.Delete(file);
+
+        Register();
+        Scene.ResetForTests();
+        var again = Resources.Load<Sprite>("bg/bg2")!;
+
+        // Served from memory: not painted again (which would write the file) and the same pixels.
+        Assert.False(File.Exists(file));
+        Assert.Same(first.Texture.Pixels, again.Texture.Pixels);
+        Assert.Null(Resources.Load<Sprite>("bg/bg99"));
+    }
+
     [Fact]
     public void A_damaged_sound_file_is_reported_and_made_again()
     {

@@ -35,6 +35,7 @@ internal static class SoundEffects
         "star0" => Star(E6),
         "star1" => Star(G6),
         "star2" => Star(C7),
+        "item" => Item(),
         _ => throw new ArgumentException($"no sound effect named {name}", nameof(name)),
     };
 
@@ -251,6 +252,19 @@ internal static class SoundEffects
     }
 
     /// <summary>A scatter of tiny high bells, the glitter on rewards.</summary>
+    /// <summary>An item taking effect: a soft upward glide into a bright two-bell chime (G5 up to
+    /// E6) with a little sparkle, lighter than the unlock sounds so it can repeat often.</summary>
+    private static float[] Item()
+    {
+        var b = new SoundBuffer(0.75f);
+        b.Sweep(0f, SoundBuffer.Frequency(C5), SoundBuffer.Frequency(C6), 0.16f, 0.25f);
+        b.Bell(0.08f, SoundBuffer.Frequency(G5), 0.45f, 0.45f, pan: -0.15f, ratio: 2f, brightness: 1.2f);
+        b.Bell(0.15f, SoundBuffer.Frequency(E6), 0.5f, 0.4f, pan: 0.15f, ratio: 2f, brightness: 1.2f);
+        Sparkle(b, 0.18f, 0.35f, 17);
+        b.Reverb(0.25f);
+        return b.Finish(0.7f);
+    }
+
     private static void Sparkle(SoundBuffer b, float start, float length, int seed)
     {
         var rng = new Imaging.SeededRandom(seed, 3);

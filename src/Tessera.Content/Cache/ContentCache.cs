@@ -1,3 +1,4 @@
+using Tessera.Content.Art;
 using Tessera.Content.Catalogue;
 using Tessera.Content.Pictures;
 using Tessera.Engine;
@@ -6,7 +7,7 @@ namespace Tessera.Content.Cache;
 
 /// <summary>
 /// Generated content on disk: one folder per generator version (so a changed generator never
-/// serves old pictures), one file per catalogue entry or sound. A file that cannot be read back
+/// serves old pictures), one file per catalogue entry, piece of art or sound. A file that cannot be read back
 /// is reported, deleted and made again. Writes go to a temporary file that is then renamed, so a
 /// crash mid-write leaves no half file under the real name. Safe to use from several threads.
 /// </summary>
@@ -23,6 +24,10 @@ internal sealed class ContentCache
     public string Root { get; }
 
     public string PicturePath(PictureEntry entry) => Path.Combine(Root, "pictures", entry.CacheKey + ".bin");
+
+    /// <summary>Room and interface art by resource path ("bg/bg3" → art/bg/bg3.bin). Only paths
+    /// the content serves come here, so the path never leaves the cache folder.</summary>
+    public string ArtPath(string resourcePath) => Path.Combine(Root, "art", resourcePath + ".bin");
 
     public string SoundPath(string folder, string name) => Path.Combine(Root, "audio", folder, name + ".wav");
 
@@ -46,6 +51,30 @@ internal sealed class ContentCache
             return null;
         }
     }
+
+    /// <summary>The art from the cache, or null when it is not there or unreadable (then the bad
+    /// file is removed with a warning).</summary>
+    public ArtImage? TryReadArt(string resourcePath)
+    {
+        var path = ArtPath(resourcePath);
+        var bytes = TryReadBytes(path);
+        if (bytes is null)
+        {
+            return null;
+        }
+        try
+        {
+            return ArtCacheFile.Read(bytes, resourcePath);
+        }
+        catch (InvalidDataException e)
+        {
+            Discard(path, e.Message);
+            return null;
+        }
+    }
+
+    public void WriteArt(string resourcePath, ArtImage art) =>
+        WriteAtomically(ArtPath(resourcePath), stream => ArtCacheFile.Write(stream, resourcePath, art));
 
     public void WritePicture(PictureSet set) =>
         WriteAtomically(PicturePath(set.Entry), stream => PictureCacheFile.Write(stream, set));

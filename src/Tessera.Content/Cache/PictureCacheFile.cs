@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text;
 using Tessera.Content.Catalogue;
 using Tessera.Content.Imaging;
@@ -18,16 +17,12 @@ internal static class PictureCacheFile
     private const uint EndMark = 0x21444E45; // "END!"
     private const int FormatVersion = 2;
 
-    /// <summary>Rows per deflated strip: small enough that a picture's strips spread over
-    /// every core when read back, large enough to compress well.</summary>
-    private const int StripRows = 128;
-
     public static void Write(Stream stream, PictureSet set)
     {
         RgbaImage[] images = [set.Color, set.Base, set.Atlas, set.PreviewColor, set.PreviewPlain];
-        var strips = images.SelectMany((image, index) => Strips(image).Select(s => (Image: index, s.FirstRow, s.Rows)))
+        var strips = images.SelectMany((image, index) => ImageStrips.Strips(image).Select(s => (Image: index, s.FirstRow, s.Rows)))
             .AsParallel().AsOrdered()
-            .Select(s => (s.Image, s.Rows, Data: Deflate(images[s.Image], s.FirstRow, s.Rows)))
+            .Select(s => (s.Image, s.Rows, Data: ImageStrips.Deflate(images[s.Image], s.FirstRow, s.Rows)))
             .ToArray();
         using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
         writer.Write(Magic);
@@ -44,16 +39,7 @@ internal static class PictureCacheFile
         writer.Write(images.Length);
         for (var i = 0; i < images.Length; i++)
         {
-            var mine = strips.Where(s => s.Image == i).ToArray();
-            writer.Write(images[i].Width);
-            writer.Write(images[i].Height);
-            writer.Write(mine.Length);
-            foreach (var strip in mine)
-            {
-                writer.Write(strip.Rows);
-                writer.Write(strip.Data.Length);
-                writer.Write(strip.Data);
-            }
+            ImageStrips.WriteImage(writer, images[i], strips.Where(s => s.Image == i).Select(s => (s.Rows, s.Data)).ToArray());
         }
         writer.Write(EndMark);
     }
@@ -103,75 +89,14 @@ internal static class PictureCacheFile
         var strips = new List<(RgbaImage Image, int FirstRow, int Rows, int Offset, int Length)>();
         for (var i = 0; i < imageCount; i++)
         {
-            var width = reader.ReadInt32();
-            var height = reader.ReadInt32();
-            var stripCount = reader.ReadInt32();
-            if (width <= 0 || height <= 0 || width > 8192 || height > 8192 || stripCount <= 0 || stripCount > height)
-            {
-                throw new InvalidDataException($"image {i} has an impossible size {width}x{height} in {stripCount} strips");
-            }
-            images[i] = new RgbaImage(width, height, GC.AllocateUninitializedArray<byte>(width * height * 4));
-            var row = 0;
-            for (var k = 0; k < stripCount; k++)
-            {
-                var rows = reader.ReadInt32();
-                var length = reader.ReadInt32();
-                var offset = (int)reader.BaseStream.Position;
-                if (rows <= 0 || row + rows > height || length < 0 || offset + (long)length > file.Length)
-                {
-                    throw new InvalidDataException("cache file is truncated or its strips do not fit");
-                }
-                reader.BaseStream.Position += length;
-                strips.Add((images[i], row, rows, offset, length));
-                row += rows;
-            }
-            if (row != height)
-            {
-                throw new InvalidDataException($"image {i} strips cover {row} of {height} rows");
-            }
+            images[i] = ImageStrips.ReadImage(reader, file, i, strips);
         }
         if (reader.ReadUInt32() != EndMark || reader.BaseStream.Position != file.Length)
         {
             throw new InvalidDataException("cache file does not end where it should");
         }
-        try
-        {
-            Parallel.ForEach(strips, s => Inflate(file, s.Offset, s.Length, s.Image, s.FirstRow, s.Rows));
-        }
-        catch (AggregateException e)
-        {
-            var first = e.Flatten().InnerExceptions[0];
-            throw first as InvalidDataException ?? new InvalidDataException(first.Message, first);
-        }
+        ImageStrips.InflateAll(file, strips);
         return new PictureSet(entry, images[0], images[1], images[2], pieces, images[3], images[4]);
-    }
-
-    private static IEnumerable<(int FirstRow, int Rows)> Strips(RgbaImage image)
-    {
-        for (var row = 0; row < image.Height; row += StripRows)
-        {
-            yield return (row, Math.Min(StripRows, image.Height - row));
-        }
-    }
-
-    private static byte[] Deflate(RgbaImage image, int firstRow, int rows)
-    {
-        using var buffer = new MemoryStream();
-        using (var zlib = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            zlib.Write(image.Pixels, image.Offset(0, firstRow), rows * image.Width * 4);
-        }
-        return buffer.ToArray();
-    }
-
-    private static void Inflate(byte[] file, int offset, int length, RgbaImage image, int firstRow, int rows)
-    {
-        using var zlib = new ZLibStream(new MemoryStream(file, offset, length, writable: false), CompressionMode.Decompress);
-        zlib.ReadExactly(image.Pixels.AsSpan(image.Offset(0, firstRow), rows * image.Width * 4));
-        if (zlib.Read(new byte[1]) != 0)
-        {
-            throw new InvalidDataException("an image strip holds more data than its size");
-        }
     }
 
     private static void WriteRect(BinaryWriter writer, PixelRect rect)

@@ -18,6 +18,7 @@ internal sealed class ContentProvider : IResourceProvider
     private readonly PictureCatalogue _catalogue;
     private readonly PictureStore _pictures;
     private readonly SoundLibrary _sounds;
+    private readonly ArtStore _art;
     private readonly Dictionary<int, WeakReference<PictureAssets>> _assets = [];
 
     // Keeps a picture's engine objects alive as long as its atlas is.
@@ -29,8 +30,9 @@ internal sealed class ContentProvider : IResourceProvider
     private const int RecentCapacity = 2;
     private readonly object _gate = new();
 
-    public ContentProvider(PictureCatalogue catalogue, PictureStore pictures, SoundLibrary sounds)
+    public ContentProvider(PictureCatalogue catalogue, PictureStore pictures, SoundLibrary sounds, ArtStore art)
     {
+        _art = art;
         _catalogue = catalogue;
         _pictures = pictures;
         _sounds = sounds;
@@ -77,29 +79,44 @@ internal sealed class ContentProvider : IResourceProvider
         {
             return Preview(color, colored: true);
         }
+        if (Painter(path) is not { } paint)
+        {
+            return null;
+        }
+        var sprite = ToSprite(_art.Get(path, paint), path);
+        if (path.StartsWith(RoomPaths.Wallpaper, StringComparison.Ordinal))
+        {
+            // Walls tile across a large quad; smoothing keeps the pattern soft when scaled.
+            sprite.Texture.FilterMode = FilterMode.Bilinear;
+        }
+        return sprite;
+    }
+
+    /// <summary>What paints the room or interface art at <paramref name="path"/>, or null when the
+    /// path names none.</summary>
+    private static Func<ArtImage>? Painter(string path)
+    {
         if (Number(path, RoomPaths.Paper) is { } paper && RoomArt.IsIndex(paper))
         {
-            return ToSprite(RoomArt.Paper(paper), path);
+            return () => RoomArt.Paper(paper);
         }
         if (Number(path, RoomPaths.Frame) is { } frame && RoomArt.IsIndex(frame))
         {
-            return ToSprite(RoomArt.Frame(frame), path);
+            return () => RoomArt.Frame(frame);
         }
         if (Number(path, RoomPaths.FrameIcon) is { } frameIcon && RoomArt.IsIndex(frameIcon))
         {
-            return ToSprite(RoomArt.FrameIcon(frameIcon), path);
+            return () => RoomArt.FrameIcon(frameIcon);
         }
         if (Number(path, RoomPaths.Wallpaper) is { } wall && RoomArt.IsIndex(wall))
         {
-            var sprite = ToSprite(RoomArt.Wallpaper(wall), path);
-            sprite.Texture.FilterMode = FilterMode.Bilinear;
-            return sprite;
+            return () => RoomArt.Wallpaper(wall);
         }
         if (Number(path, RoomPaths.PaperIcon) is { } paperIcon && RoomArt.IsIndex(paperIcon))
         {
-            return ToSprite(RoomArt.PaperIcon(paperIcon), path);
+            return () => RoomArt.PaperIcon(paperIcon);
         }
-        return UiArt.Has(path) ? ToSprite(UiArt.Make(path), path) : null;
+        return UiArt.Has(path) ? () => UiArt.Make(path) : null;
     }
 
     private Sprite? Preview(int number, bool colored)

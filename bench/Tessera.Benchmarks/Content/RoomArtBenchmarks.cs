@@ -1,0 +1,51 @@
+using BenchmarkDotNet.Attributes;
+using Tessera.Content.Art;
+using Tessera.Content.Cache;
+using Tessera.Content.Serving;
+
+namespace Tessera.Benchmarks.Content;
+
+/// <summary>
+/// The room art a level load asks for, by the three ways it can be had: painted with Skia (what
+/// every request cost before the art was cached), read back from the disk cache (the first
+/// request in a run of the program), and from the in-memory store (every later request).
+/// </summary>
+[MemoryDiagnoser]
+public class RoomArtBenchmarks
+{
+    private string _folder = null!;
+    private ContentCache _cache = null!;
+    private ArtStore _store = null!;
+
+    [Params("bg/bg1", "skins/frame/0", "skins/wallpaper/0")]
+    public string Path { get; set; } = "bg/bg1";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessera-bench-art-" + Guid.NewGuid().ToString("N"));
+        _cache = new ContentCache(_folder);
+        _cache.WriteArt(Path, Paint());
+        _store = new ArtStore(_cache);
+        _store.Get(Path, Paint);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+
+    private ArtImage Paint() => Path switch
+    {
+        "bg/bg1" => RoomArt.Paper(1),
+        "skins/frame/0" => RoomArt.Frame(0),
+        _ => RoomArt.Wallpaper(0),
+    };
+
+    [Benchmark]
+    public int PaintNow() => Paint().Image.Width;
+
+    [Benchmark]
+    public int ReadFromDiskCache() => _cache.TryReadArt(Path)!.Image.Width;
+
+    [Benchmark]
+    public int FromMemory() => _store.Get(Path, Paint).Image.Width;
+}
