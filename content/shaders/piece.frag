@@ -1,25 +1,26 @@
 #version 330
 // A jigsaw piece with its soft drop shadow. The quad is drawn larger than the sprite (the
 // renderer adds room below and around it) and this shader maps it back: inside the sprite's part
-// of the texture (_UvRect: u, v from the top, width, height) it shows the piece; below it shows
-// the piece's outline moved down by _OriginOffsetY world units, blurred, in _ShadowColor.
+// of the texture (u, v from the top, width, height, handed on by piece.vert) it shows the piece;
+// below it shows the piece's outline moved down by _OriginOffsetY world units, blurred, in
+// _ShadowColor.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
+flat in vec4 fragUvRect;
+flat in vec2 fragSpriteSize;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform vec4 _ShadowColor;
 uniform float _OriginOffsetY;
-uniform vec4 _UvRect;
-uniform vec4 _SpriteSize;
 
 out vec4 finalColor;
 
 float alphaAt(vec2 uv)
 {
-    vec2 lo = _UvRect.xy;
-    vec2 hi = _UvRect.xy + _UvRect.zw;
+    vec2 lo = fragUvRect.xy;
+    vec2 hi = fragUvRect.xy + fragUvRect.zw;
     if (any(lessThan(uv, lo)) || any(greaterThan(uv, hi)))
     {
         return 0.0;
@@ -31,13 +32,13 @@ void main()
 {
     vec2 uv = fragTexCoord;
     vec4 piece = vec4(0.0);
-    if (all(greaterThanEqual(uv, _UvRect.xy)) && all(lessThanEqual(uv, _UvRect.xy + _UvRect.zw)))
+    if (all(greaterThanEqual(uv, fragUvRect.xy)) && all(lessThanEqual(uv, fragUvRect.xy + fragUvRect.zw)))
     {
         piece = texture(texture0, uv) * fragColor * colDiffuse;
     }
 
     // World units to texture units, so the offset and blur stay the same size on any sprite.
-    vec2 perUnit = _UvRect.zw / max(_SpriteSize.xy, vec2(1e-5));
+    vec2 perUnit = fragUvRect.zw / max(fragSpriteSize, vec2(1e-5));
     vec2 source = uv - vec2(0.0, _OriginOffsetY * perUnit.y);
     vec2 blur = 0.02 * perUnit;
     float shadow = 0.0;

@@ -146,6 +146,7 @@ internal sealed class DesktopHost
             EngineLoop.RunFrame(firstFrame ? 1f / 60f : (float)(now - lastFrame));
             Rlgl.DrawRenderBatchActive();
             _report.EngineFrame(Stopwatch.GetElapsedTime(work).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            _report.RenderSections(Renderer!.WorldMilliseconds, Renderer.ScreenMilliseconds);
             foreach (var path in shots.TakeDue(seconds))
             {
                 Screenshot.Save(path);

@@ -15,6 +15,8 @@ internal sealed class FrameReport
     private readonly List<double> _frameMs = [];
     private readonly List<double> _engineMs = [];
     private readonly List<double> _allocated = [];
+    private readonly List<double> _worldMs = [];
+    private readonly List<double> _screenMs = [];
     private long _lastTicks;
 
     public double? StartupSeconds { get; private set; }
@@ -45,6 +47,15 @@ internal sealed class FrameReport
         _frameMs.Clear();
         _engineMs.Clear();
         _allocated.Clear();
+        _worldMs.Clear();
+        _screenMs.Clear();
+    }
+
+    /// <summary>Records the render phase's two parts: the world pass and the screen (UI) pass.</summary>
+    public void RenderSections(double worldMilliseconds, double screenMilliseconds)
+    {
+        _worldMs.Add(worldMilliseconds);
+        _screenMs.Add(screenMilliseconds);
     }
 
     /// <summary>Records how long the engine's own frame (update, layout and issuing the draws) took.</summary>
@@ -74,6 +85,8 @@ internal sealed class FrameReport
                string.Format(c, "frames: {0}  p50 {1:0.00} ms  p95 {2:0.00} ms  p99 {3:0.00} ms",
                    _frameMs.Count, Percentile(_frameMs, 0.50), Percentile(_frameMs, 0.95), Percentile(_frameMs, 0.99)) +
                Environment.NewLine +
-               string.Format(c, "engine work per frame: p50 {0:0.00} ms  p95 {1:0.00} ms  allocated p50 {2:0.0} KiB", Percentile(_engineMs, 0.50), Percentile(_engineMs, 0.95), Percentile(_allocated, 0.50) / 1024);
+               string.Format(c, "engine work per frame: p50 {0:0.00} ms  p95 {1:0.00} ms  allocated p50 {2:0.0} KiB", Percentile(_engineMs, 0.50), Percentile(_engineMs, 0.95), Percentile(_allocated, 0.50) / 1024) +
+               Environment.NewLine +
+               string.Format(c, "of which drawing: world p50 {0:0.00} ms  p95 {1:0.00} ms  screen p50 {2:0.00} ms  p95 {3:0.00} ms", Percentile(_worldMs, 0.50), Percentile(_worldMs, 0.95), Percentile(_screenMs, 0.50), Percentile(_screenMs, 0.95));
     }
 }

@@ -17,6 +17,16 @@ internal static class MaterialDrawing
     /// <summary>How far the blurred shadow reaches beyond its offset, in world units.</summary>
     public const float ShadowBlur = 0.04f;
 
+    /// <summary>Most sprites one draw call of a run-drawing shader takes (the length of its arrays).</summary>
+    public const int MaxRun = 64;
+
+    /// <summary>The per-quad uniform arrays of a shader that draws runs: texture parts and sprite sizes.</summary>
+    public const string RunRects = "_UvRects";
+
+    public const string RunSizes = "_SpriteSizes";
+
+    public const string RunLength = "_RunLength";
+
     public static void Begin(ShaderProgram program, Material material, TextureCache textures, Vector4 uvRect, Vector2 size, Tessera.Engine.Texture2D? texture)
     {
         Rlgl.DrawRenderBatchActive();
@@ -30,6 +40,56 @@ internal static class MaterialDrawing
             program.SetVector("_TexelSize", new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height));
         }
         program.Apply(material, textures);
+        if (program.DrawsRuns)
+        {
+            // One entry, used by every quad of this draw.
+            Span<Vector4> rect = [uvRect];
+            Span<Vector4> sprite = [new Vector4(size, 0f, 0f)];
+            SetRun(program, rect, sprite);
+        }
+    }
+
+    /// <summary>
+    /// Starts a draw call of up to <see cref="MaxRun"/> sprites sharing the material and texture:
+    /// quad k of the call takes its texture part and size from entry k.
+    /// </summary>
+    public static void BeginRun(ShaderProgram program, Material material, TextureCache textures, Tessera.Engine.Texture2D? texture, Span<Vector4> uvRects, Span<Vector4> sizes)
+    {
+        Begin(program, material, textures, uvRects[0], new Vector2(sizes[0].X, sizes[0].Y), texture);
+        SetRun(program, uvRects, sizes);
+    }
+
+    private static void SetRun(ShaderProgram program, Span<Vector4> uvRects, Span<Vector4> sizes)
+    {
+        program.SetInt(RunLength, uvRects.Length);
+        program.SetVectors(RunRects, uvRects);
+        program.SetVectors(RunSizes, sizes);
+    }
+
+    /// <summary>True when two materials would set the same shader and the same parameters.</summary>
+    public static bool SameParameters(Material a, Material b)
+    {
+        if (ReferenceEquals(a, b))
+        {
+            return true;
+        }
+        return a.ShaderName == b.ShaderName && Same(a.Floats, b.Floats) && Same(a.Colors, b.Colors) && Same(a.Vectors, b.Vectors) && Same(a.Textures, b.Textures);
+    }
+
+    private static bool Same<T>(IReadOnlyDictionary<string, T> a, IReadOnlyDictionary<string, T> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+        foreach (var (key, value) in a)
+        {
+            if (!b.TryGetValue(key, out var other) || !EqualityComparer<T>.Default.Equals(value, other))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     public static void End()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tessera.Engine;
@@ -40,17 +41,27 @@ internal sealed class RenderSystem : IFrameSystem
 
     public UiPass Ui { get; }
 
+    /// <summary>Milliseconds the last frame spent issuing the world's draws (sorting, vertices, shader switches).</summary>
+    public double WorldMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent issuing the screen layer's draws (UI, texts, clips).</summary>
+    public double ScreenMilliseconds { get; private set; }
+
     public void RunFrame()
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        var start = Stopwatch.GetTimestamp();
         if (!World.Draw())
         {
             Raylib.ClearBackground(WorldPass.ToRaylib(Background));
         }
+        var worldDone = Stopwatch.GetTimestamp();
         BeginScreenSpace();
         Screen2D.Draw();
         Rlgl.DrawRenderBatchActive();
+        WorldMilliseconds = Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds;
+        ScreenMilliseconds = Stopwatch.GetElapsedTime(worldDone).TotalMilliseconds;
         RestoreRaylibProjection();
         if (++_frames % 600 == 0)
         {

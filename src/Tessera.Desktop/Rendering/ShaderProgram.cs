@@ -53,6 +53,28 @@ internal sealed class ShaderProgram
         }
     }
 
+    public void SetInt(string uniform, int value)
+    {
+        var loc = Location(uniform);
+        if (loc >= 0)
+        {
+            Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Int);
+        }
+    }
+
+    /// <summary>Writes the first <c>values.Length</c> elements of a vec4 array uniform.</summary>
+    public void SetVectors(string uniform, Span<Vector4> values)
+    {
+        var loc = Location(uniform);
+        if (loc >= 0 && values.Length > 0)
+        {
+            Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec4, values.Length);
+        }
+    }
+
+    /// <summary>True when the shader takes a sprite's texture part and size per quad, so several sprites share a draw call.</summary>
+    public bool DrawsRuns => Has(MaterialDrawing.RunRects);
+
     public void SetTexture(string uniform, uint textureId)
     {
         var loc = Location(uniform);

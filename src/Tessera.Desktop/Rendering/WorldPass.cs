@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tessera.Engine;
+using Material = Tessera.Engine.Material;
 
 namespace Tessera.Desktop.Rendering;
 
@@ -52,9 +53,17 @@ internal sealed class WorldPass
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view * camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Sort(camera, renderers, view);
-        foreach (var (renderer, _, _) in _sorted)
+        var i = 0;
+        while (i < _sorted.Count)
         {
+            var renderer = _sorted[i].Renderer;
+            if (RunProgram(renderer) is { } program)
+            {
+                i = DrawSpriteRun(i, program);
+                continue;
+            }
             DrawRenderer(renderer, camera);
+            i++;
         }
         Rlgl.DrawRenderBatchActive();
     }
@@ -102,6 +111,73 @@ internal sealed class WorldPass
                 ParticleDrawer.Draw(p, camera, _textures, _shaders);
                 break;
         }
+    }
+
+    /// <summary>The shader of a sprite whose material draws many sprites a call, or null.</summary>
+    private ShaderProgram? RunProgram(Renderer renderer)
+    {
+        if (renderer is not SpriteRenderer { Sprite: not null, SharedMaterial: { } material })
+        {
+            return null;
+        }
+        var program = _shaders.Get(material.ShaderName);
+        return program is { DrawsRuns: true } ? program : null;
+    }
+
+    /// <summary>
+    /// Draws the sprites from <paramref name="start"/> on that share the first one's shader,
+    /// material parameters and texture in one draw call (each quad finds its own texture part in
+    /// the shader's arrays); returns the index after the last one drawn. Drawing order is kept.
+    /// </summary>
+    private int DrawSpriteRun(int start, ShaderProgram program)
+    {
+        var first = (SpriteRenderer)_sorted[start].Renderer;
+        var material = first.SharedMaterial!;
+        var texture = first.Sprite!.Texture;
+        var end = start + 1;
+        while (end < _sorted.Count && end - start < MaterialDrawing.MaxRun && SameRun(_sorted[end].Renderer, material, texture))
+        {
+            end++;
+        }
+        Span<Vector4> rects = stackalloc Vector4[end - start];
+        Span<Vector4> sizes = stackalloc Vector4[end - start];
+        for (var k = start; k < end; k++)
+        {
+            var sprite = ((SpriteRenderer)_sorted[k].Renderer).Sprite!;
+            var uv = sprite.UvRect;
+            rects[k - start] = new Vector4(uv.X, uv.Y, uv.Width, uv.Height);
+            sizes[k - start] = new Vector4(sprite.Size, 0f, 0f);
+        }
+        MaterialDrawing.BeginRun(program, material, _textures, texture, rects, sizes);
+        var margin = MaterialDrawing.ShadowMargin(material);
+        var id = _textures.Get(texture);
+        for (var k = start; k < end; k++)
+        {
+            EmitSprite((SpriteRenderer)_sorted[k].Renderer, id, margin);
+        }
+        MaterialDrawing.End();
+        return end;
+    }
+
+    private bool SameRun(Renderer renderer, Material material, Tessera.Engine.Texture2D texture) =>
+        renderer is SpriteRenderer { Sprite: { } sprite, SharedMaterial: { } other } &&
+        ReferenceEquals(sprite.Texture, texture) && MaterialDrawing.SameParameters(material, other);
+
+    /// <summary>A sprite's quad, grown by the material's shadow margin, with uvs grown to match.</summary>
+    private static void EmitSprite(SpriteRenderer s, uint texture, Vector3 margin)
+    {
+        var sprite = s.Sprite!;
+        var size = sprite.Size;
+        var x0 = -sprite.Pivot.X * size.X;
+        var y0 = -sprite.Pivot.Y * size.Y;
+        var uv = sprite.UvRect;
+        var uvMin = new Vector2(s.FlipX ? uv.X + uv.Width : uv.X, s.FlipY ? uv.Y + uv.Height : uv.Y);
+        var uvMax = new Vector2(s.FlipX ? uv.X : uv.X + uv.Width, s.FlipY ? uv.Y : uv.Y + uv.Height);
+        var du = margin.X / size.X * (uvMax.X - uvMin.X);
+        var dvBottom = margin.Y / size.Y * (uvMax.Y - uvMin.Y);
+        var dvTop = margin.Z / size.Y * (uvMax.Y - uvMin.Y);
+        EmitRect(texture, s.Node.LocalToWorld, x0 - margin.X, y0 - margin.Y, x0 + size.X + margin.X, y0 + size.Y + margin.Z,
+            new Vector2(uvMin.X - du, uvMin.Y - dvTop), new Vector2(uvMax.X + du, uvMax.Y + dvBottom), s.Color);
     }
 
     private void DrawSprite(SpriteRenderer s)

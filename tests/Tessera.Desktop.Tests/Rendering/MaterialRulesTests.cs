@@ -19,6 +19,24 @@ public sealed class MaterialRulesTests
         Assert.Equal(top, margin.Z, 5);
     }
 
+    /// <summary>Board pieces each own a copy of the piece material; copies that still agree share a draw call, a lifted piece does not.</summary>
+    [Theory]
+    [InlineData("piece", 0.05f, 0.5f, true)]
+    [InlineData("piece", 0.2f, 0.5f, false)]
+    [InlineData("piece", 0.05f, 0.8f, false)]
+    [InlineData("Custom/SpriteDissolve", 0.05f, 0.5f, false)]
+    public void MaterialCopiesShareADrawCallOnlyWhileTheirParametersAgree(string shader, float offset, float shadowAlpha, bool same)
+    {
+        var original = new Material("piece");
+        original.SetFloat("_OriginOffsetY", 0.05f);
+        original.SetColor("_ShadowColor", new Color(0, 0, 0, 0.5f));
+        var copy = new Material(original) { ShaderName = shader };
+        copy.SetFloat("_OriginOffsetY", offset);
+        copy.SetColor("_ShadowColor", new Color(0, 0, 0, shadowAlpha));
+        Assert.Equal(same, MaterialDrawing.SameParameters(original, copy));
+        Assert.True(MaterialDrawing.SameParameters(copy, copy));
+    }
+
     [Fact]
     public void AMaterialWithoutAShadowDrawsOnItsSpriteAlone()
     {
