@@ -9,6 +9,9 @@ namespace Tessera.Benchmarks.Content;
 /// The room art a level load asks for, by the three ways it can be had: painted with Skia (what
 /// every request cost before the art was cached), read back from the disk cache (the first
 /// request in a run of the program), and from the in-memory store (every later request).
+/// Measured on the shared 15-core build machine (short job, load average about 9): paper
+/// 1152 × 1280 painted in 101 ms, read from disk in 5.5 ms; frame painted in 205 ms, read in
+/// 5.9 ms; wallpaper painted in 6.2 ms, read in 1.1 ms; a memory hit under 0.1 µs.
 /// </summary>
 [MemoryDiagnoser]
 public class RoomArtBenchmarks
