@@ -23,6 +23,27 @@ internal static class Program
         Text.FontCatalog.Shared.Prefetch();
         WarmUp.Start();
         ContentResources.RegisterDefaults();
-        return new DesktopHost(options).Run(SceneChoice.Builder(options));
+        try
+        {
+            if (options.ContactSheetPath != null)
+            {
+                return WriteContactSheets(options.ContactSheetPath);
+            }
+            return new DesktopHost(options).Run(SceneChoice.Builder(options));
+        }
+        catch (Tessera.Content.Catalogue.CatalogueException e)
+        {
+            // A picture catalogue that does not parse stops start-up with the entry it names.
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+    }
+
+    private static int WriteContactSheets(string path)
+    {
+        Tessera.Content.ContentLibrary.Register();
+        Tessera.Content.ContactSheet.Write(path);
+        Console.WriteLine($"Contact sheets written: {path} and the art sheet beside it.");
+        return 0;
     }
 }

@@ -29,6 +29,9 @@ internal sealed class DesktopOptions
           --size WIDTHxHEIGHT              open the window at this size
           --check-shaders                  compile every shader in content/shaders, list the
                                            ones that fail and exit (non-zero when any does)
+          --contact-sheet PATH             write every picture with its cut and previews to
+                                           PATH, and the skins and interface art to
+                                           PATH-art.png beside it, then exit
           --help                           print this text
 
         Keys: F11 full screen, F3 frame time, Escape the game's back button.
@@ -53,6 +56,9 @@ internal sealed class DesktopOptions
     public bool BenchScene { get; private set; }
 
     public bool BenchLevel { get; private set; }
+
+    /// <summary>Where to write the content's contact sheets instead of opening the window.</summary>
+    public string? ContactSheetPath { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -109,6 +115,10 @@ internal sealed class DesktopOptions
                 return i + 2;
             case "--script":
                 ScriptPath = Value(args, i, 1);
+                return i + 2;
+            case "--contact-sheet":
+                var sheet = Value(args, i, 1);
+                ContactSheetPath = sheet == null ? null : Path.GetFullPath(sheet);
                 return i + 2;
             case "--quit-after":
                 QuitAfter = Seconds(Value(args, i, 1), name);

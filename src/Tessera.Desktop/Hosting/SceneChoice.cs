@@ -18,6 +18,9 @@ internal static class SceneChoice
             return Demo.DemoScene.Build;
         }
         Tessera.Content.ContentLibrary.Register();
+        // Sounds and music are composed on worker threads now rather than when first played;
+        // pictures are made when their level is loaded and kept in the cache from then on.
+        _ = Tessera.Content.ContentLibrary.Prefetch([]);
         if (options.BenchLevel)
         {
             return BenchLevel.Build;

@@ -22,6 +22,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--quit-after", "-1")]
     [InlineData("--screenshot-after", "1")]
     [InlineData("--script")]
+    [InlineData("--contact-sheet")]
     [InlineData("--data-dir", "--demo")]
     [InlineData("--size", "12x12")]
     [InlineData("--fullscreen")]
@@ -29,6 +30,12 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(args);
         Assert.NotNull(o.Error);
+    }
+
+    [Fact]
+    public void ContactSheetPathIsMadeAbsolute()
+    {
+        Assert.Equal(Path.GetFullPath("sheets/all.png"), DesktopOptions.Parse(["--contact-sheet", "sheets/all.png"]).ContactSheetPath);
     }
 
     [Fact]
@@ -41,7 +48,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--help" })
+        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }
