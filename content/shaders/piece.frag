@@ -17,15 +17,13 @@ uniform float _OriginOffsetY;
 
 out vec4 finalColor;
 
+// The alpha of the piece at uv, zero outside the sprite's part of the texture. Written without
+// branches: the software rasteriser shades blocks of pixels together, and a branch that differs
+// inside a block costs both sides.
 float alphaAt(vec2 uv)
 {
-    vec2 lo = fragUvRect.xy;
-    vec2 hi = fragUvRect.xy + fragUvRect.zw;
-    if (any(lessThan(uv, lo)) || any(greaterThan(uv, hi)))
-    {
-        return 0.0;
-    }
-    return texture(texture0, uv).a;
+    vec2 inside = step(fragUvRect.xy, uv) * step(uv, fragUvRect.xy + fragUvRect.zw);
+    return texture(texture0, uv).a * inside.x * inside.y;
 }
 
 void main()
@@ -43,12 +41,13 @@ void main()
     vec2 blur = 0.02 * perUnit;
     float shadow = 0.0;
     float weights = 0.0;
-    for (int y = -2; y <= 2; y++)
+    // Nine taps a blur step apart; the texture's linear filtering smooths between them.
+    for (int y = -1; y <= 1; y++)
     {
-        for (int x = -2; x <= 2; x++)
+        for (int x = -1; x <= 1; x++)
         {
             float w = 1.0 / (1.0 + float(x * x + y * y));
-            shadow += alphaAt(source + vec2(float(x), float(y)) * blur * 0.5) * w;
+            shadow += alphaAt(source + vec2(float(x), float(y)) * blur) * w;
             weights += w;
         }
     }

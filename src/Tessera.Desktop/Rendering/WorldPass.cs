@@ -195,6 +195,12 @@ internal sealed class WorldPass
         if (program == null)
         {
             var tint = material != null && material.HasProperty("_Color") ? s.Color * material.Color : s.Color;
+            if (tint.A <= 0f)
+            {
+                // Fully faded (hidden target pieces, a picture waiting to fade in): the default
+                // shader would only blend nothing over every pixel of the sprite.
+                return;
+            }
             EmitRect(_textures.Get(sprite.Texture), m, x0, y0, x0 + size.X, y0 + size.Y, uvMin, uvMax, tint);
             return;
         }
@@ -219,6 +225,10 @@ internal sealed class WorldPass
         var material = q.SharedMaterial;
         var program = material != null ? _shaders.Get(material.ShaderName) : null;
         var texture = q.Texture ?? material?.GetTexture("_MainTex");
+        if (program == null && q.Color.A <= 0f)
+        {
+            return;
+        }
         if (program != null)
         {
             MaterialDrawing.Begin(program, material!, _textures, new Vector4(uvMin, uv.Width, uv.Height), q.Size, texture);
