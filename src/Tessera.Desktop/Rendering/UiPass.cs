@@ -20,6 +20,7 @@ internal sealed class UiPass : IScreenLayer
 
     private readonly TextRenderer _text;
     private readonly Dictionary<(string Text, int Size, FontStyle Style, float Scale), float> _widths = [];
+    private readonly Dictionary<string, string> _languages = new(StringComparer.Ordinal);
     private float _measureScale = 1f;
     private Rect? _clip;
     private ScreenPass? _pass;
@@ -117,9 +118,11 @@ internal sealed class UiPass : IScreenLayer
         }
         var m = graphic.Node.LocalToWorld;
         var canvasScale = graphic.Canvas?.RootCanvas.ScaleFactor ?? 1f;
-        foreach (var shadow in graphic.Node.GetComponents<Shadow>())
+        // Walked by index: a list of the node's shadows for every graphic every frame is garbage.
+        var components = graphic.Node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!shadow.Enabled)
+            if (components[i] is not Shadow { Enabled: true, IsDestroyed: false } shadow)
             {
                 continue;
             }
@@ -344,7 +347,21 @@ internal sealed class UiPass : IScreenLayer
 
     private static bool IsBold(FontStyle style) => style is FontStyle.Bold or FontStyle.BoldAndItalic;
 
-    private static string Language(string text) => ScriptHint.LanguageOf(text.EnumerateRunes().Select(r => r.Value));
+    /// <summary>The language guessed from a run's characters, remembered per text: the same spans are drawn every frame.</summary>
+    private string Language(string text)
+    {
+        if (_languages.TryGetValue(text, out var language))
+        {
+            return language;
+        }
+        if (_languages.Count > 20000)
+        {
+            _languages.Clear();
+        }
+        language = ScriptHint.LanguageOf(text.EnumerateRunes().Select(r => r.Value));
+        _languages[text] = language;
+        return language;
+    }
 
     /// <summary>The x–y part of a node's world matrix (row vectors: x axis, y axis, translation).</summary>
     private static Matrix3x2 To2D(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
