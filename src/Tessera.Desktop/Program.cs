@@ -17,7 +17,8 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return options.Error != null ? 2 : 0;
         }
-        AppPaths.SetDataDirectory(options.BenchLevel && options.DataDirectory == null ? BenchLevel.FreshDataFolder() : options.DataDirectory);
+        var benchFolder = options.BenchLevel && options.DataDirectory == null ? BenchLevel.FreshDataFolder() : null;
+        AppPaths.SetDataDirectory(benchFolder ?? options.DataDirectory);
         // The engine never opens a browser by itself; the program lets it use the desktop's opener.
         Application.UrlHandler ??= SystemBrowser.Open;
         Text.FontCatalog.Shared.Prefetch();
@@ -36,6 +37,10 @@ internal static class Program
             // A picture catalogue that does not parse stops start-up with the entry it names.
             Console.Error.WriteLine(e.Message);
             return 3;
+        }
+        finally
+        {
+            BenchLevel.RemoveDataFolder(benchFolder);
         }
     }
 

@@ -25,6 +25,23 @@ internal static class BenchLevel
         return folder;
     }
 
+    /// <summary>Removes a folder made by <see cref="FreshDataFolder"/> when the run is over; a failure is only logged.</summary>
+    public static void RemoveDataFolder(string? folder)
+    {
+        if (folder == null || !Directory.Exists(folder))
+        {
+            return;
+        }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the bench data folder {folder}: {e.Message}");
+        }
+    }
+
     /// <summary>Stores a returning player on <see cref="Level"/> with its chapter open, then builds the game scene with its setup.</summary>
     public static void Build()
     {
