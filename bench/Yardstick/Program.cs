@@ -40,15 +40,16 @@ internal static class Program
                     return 2;
             }
         }
-        var frames = Run(quitAfter, empty, out var startup);
+        var frames = Run(quitAfter, empty, out var startup, out var issued);
         if (report)
         {
             Console.WriteLine(Format(startup, frames));
+            Console.WriteLine(FormatIssue(issued));
         }
         return 0;
     }
 
-    private static List<double> Run(double quitAfter, bool empty, out double startup)
+    private static List<double> Run(double quitAfter, bool empty, out double startup, out List<double> issued)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -57,6 +58,7 @@ internal static class Program
         var panel = Panel(64);
         var font = LoadFont();
         var frames = new List<double>();
+        issued = [];
         startup = 0;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -64,11 +66,14 @@ internal static class Program
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < quitAfter)
         {
             Raylib.BeginDrawing();
+            var issue = Stopwatch.GetTimestamp();
             Raylib.ClearBackground(new Color(245, 245, 245, 255));
             if (!empty)
             {
                 DrawScene(tile, panel, font, frame);
             }
+            Rlgl.DrawRenderBatchActive();
+            issued.Add(Stopwatch.GetElapsedTime(issue).TotalMilliseconds);
             Raylib.EndDrawing();
             var now = clock.Elapsed.TotalMilliseconds;
             if (frame == 0)
@@ -173,6 +178,14 @@ internal static class Program
         {
         }
         return Raylib.GetFontDefault();
+    }
+
+    /// <summary>The CPU side of a frame: issuing the draws and handing the batch to the driver (the game's "engine work" line measures the same span).</summary>
+    private static string FormatIssue(List<double> issued)
+    {
+        var sorted = issued.Skip(1).OrderBy(f => f).ToArray();
+        double P(double share) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
+        return string.Format(CultureInfo.InvariantCulture, "issuing the draws per frame: p50 {0:0.00} ms  p95 {1:0.00} ms", P(0.5), P(0.95));
     }
 
     private static string Format(double startup, List<double> frames)

@@ -36,6 +36,7 @@ internal sealed class DesktopHost
         OpenWindow();
         var renderer = new Rendering.RenderSystem();
         Renderer = renderer;
+        renderer.World.Cache.Enabled = !_options.DrawWorldInFull;
         EngineLoop.AddSystem(renderer);
         try
         {
@@ -146,7 +147,7 @@ internal sealed class DesktopHost
             EngineLoop.RunFrame(firstFrame ? 1f / 60f : (float)(now - lastFrame));
             Rlgl.DrawRenderBatchActive();
             _report.EngineFrame(Stopwatch.GetElapsedTime(work).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
-            _report.RenderSections(Renderer!.WorldMilliseconds, Renderer.ScreenMilliseconds);
+            _report.RenderSections(Renderer!.WorldMilliseconds, Renderer.ScreenMilliseconds, Renderer.World.KeptLastFrame > 0);
             foreach (var path in shots.TakeDue(seconds))
             {
                 Screenshot.Save(path);

@@ -27,6 +27,8 @@ internal sealed class DesktopOptions
                                            level, half the pieces already on the board, with
                                            a fresh temporary data folder (for --frame-report)
           --size WIDTHxHEIGHT              open the window at this size
+          --no-world-cache                 draw the whole world every frame instead of
+                                           reusing a picture of the part that stands still
           --check-shaders                  compile every shader in content/shaders, list the
                                            ones that fail and exit (non-zero when any does)
           --contact-sheet PATH             write every picture with its cut and previews to
@@ -56,6 +58,9 @@ internal sealed class DesktopOptions
     public bool BenchScene { get; private set; }
 
     public bool BenchLevel { get; private set; }
+
+    /// <summary>True to draw every renderer every frame (no kept picture of the still world).</summary>
+    public bool DrawWorldInFull { get; private set; }
 
     /// <summary>Where to write the content's contact sheets instead of opening the window.</summary>
     public string? ContactSheetPath { get; private set; }
@@ -109,6 +114,9 @@ internal sealed class DesktopOptions
                 return i + 1;
             case "--bench-level":
                 BenchLevel = true;
+                return i + 1;
+            case "--no-world-cache":
+                DrawWorldInFull = true;
                 return i + 1;
             case "--data-dir":
                 DataDirectory = Value(args, i, 1);

@@ -17,6 +17,7 @@ internal sealed class FrameReport
     private readonly List<double> _allocated = [];
     private readonly List<double> _worldMs = [];
     private readonly List<double> _screenMs = [];
+    private int _keptFrames;
     private long _lastTicks;
 
     public double? StartupSeconds { get; private set; }
@@ -49,11 +50,16 @@ internal sealed class FrameReport
         _allocated.Clear();
         _worldMs.Clear();
         _screenMs.Clear();
+        _keptFrames = 0;
     }
 
-    /// <summary>Records the render phase's two parts: the world pass and the screen (UI) pass.</summary>
-    public void RenderSections(double worldMilliseconds, double screenMilliseconds)
+    /// <summary>
+    /// Records the render phase's two parts, the world pass and the screen (UI) pass, and whether
+    /// the still part of the world came from its kept picture.
+    /// </summary>
+    public void RenderSections(double worldMilliseconds, double screenMilliseconds, bool worldKept)
     {
+        _keptFrames += worldKept ? 1 : 0;
         _worldMs.Add(worldMilliseconds);
         _screenMs.Add(screenMilliseconds);
     }
@@ -87,6 +93,8 @@ internal sealed class FrameReport
                Environment.NewLine +
                string.Format(c, "engine work per frame: p50 {0:0.00} ms  p95 {1:0.00} ms  allocated p50 {2:0.0} KiB", Percentile(_engineMs, 0.50), Percentile(_engineMs, 0.95), Percentile(_allocated, 0.50) / 1024) +
                Environment.NewLine +
-               string.Format(c, "of which drawing: world p50 {0:0.00} ms  p95 {1:0.00} ms  screen p50 {2:0.00} ms  p95 {3:0.00} ms", Percentile(_worldMs, 0.50), Percentile(_worldMs, 0.95), Percentile(_screenMs, 0.50), Percentile(_screenMs, 0.95));
+               string.Format(c, "of which drawing: world p50 {0:0.00} ms  p95 {1:0.00} ms  screen p50 {2:0.00} ms  p95 {3:0.00} ms", Percentile(_worldMs, 0.50), Percentile(_worldMs, 0.95), Percentile(_screenMs, 0.50), Percentile(_screenMs, 0.95)) +
+               Environment.NewLine +
+               string.Format(c, "still world from its kept picture: {0:0}% of frames", _worldMs.Count == 0 ? 0 : 100.0 * _keptFrames / _worldMs.Count);
     }
 }

@@ -9,23 +9,33 @@ namespace Tessera.Desktop.Rendering;
 /// Draws the world for every enabled camera in depth order: sprites, textured quads and particles,
 /// sorted by sorting layer, then order in layer, then distance from the camera (farther first).
 /// Vertices are placed in world space on the CPU and the camera's view-projection is the only
-/// matrix, so perspective, orthographic and custom projections all go the same way.
+/// matrix, so perspective, orthographic and custom projections all go the same way. The first
+/// camera's leading renderers that stand still come from a kept picture (<see cref="WorldCache"/>).
 /// </summary>
 internal sealed class WorldPass
 {
     private readonly TextureCache _textures;
     private readonly ShaderLibrary _shaders;
     private readonly List<(Renderer Renderer, float Depth, int Index)> _sorted = [];
+    private Camera? _camera;
 
     public WorldPass(TextureCache textures, ShaderLibrary shaders)
     {
         _textures = textures;
         _shaders = shaders;
+        Cache = new WorldCache(shaders);
     }
+
+    /// <summary>The kept picture of the still part of the world (see <see cref="WorldCache"/>).</summary>
+    public WorldCache Cache { get; }
+
+    /// <summary>How many renderers of the last frame came from the kept picture (0: all were drawn).</summary>
+    public int KeptLastFrame { get; private set; }
 
     /// <summary>Draws the world; returns false when there is no camera (the caller clears the screen).</summary>
     public bool Draw()
     {
+        KeptLastFrame = 0;
         var cameras = Camera.AllEnabled();
         if (cameras.Count == 0)
         {
@@ -44,28 +54,68 @@ internal sealed class WorldPass
     private void DrawCamera(Camera camera, List<Renderer> renderers, bool first)
     {
         Rlgl.DrawRenderBatchActive();
-        if (camera.ClearsScreen || first)
+        _camera = camera;
+        var view = camera.ViewMatrix;
+        // Engine matrices take row vectors; raylib's shaders multiply column vectors.
+        var viewProjection = Matrix4x4.Transpose(view * camera.ProjectionMatrix);
+        Sort(camera, renderers, view);
+        var clears = camera.ClearsScreen || first;
+        var start = first ? DrawKept(camera, viewProjection) : 0;
+        if (first)
+        {
+            KeptLastFrame = start;
+        }
+        if (start == 0 && clears)
         {
             Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         }
-        var view = camera.ViewMatrix;
-        // Engine matrices take row vectors; raylib's shaders multiply column vectors.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view * camera.ProjectionMatrix));
+        UseCamera(viewProjection);
+        DrawRange(start, _sorted.Count);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Puts the kept picture of the first camera's leading renderers on screen — taking a new one
+    /// first when more of them have stood still — and returns how many renderers it covers (0: none).
+    /// </summary>
+    private int DrawKept(Camera camera, Matrix4x4 viewProjection)
+    {
+        var reusable = Cache.Observe(_sorted, viewProjection, camera.ClearColor);
+        var capture = Cache.ToCapture;
+        if (capture > 0 && Cache.BeginCapture(camera.ClearColor))
+        {
+            UseCamera(viewProjection);
+            DrawRange(0, capture);
+            Cache.EndCapture(capture);
+            reusable = capture;
+        }
+        if (reusable > 0)
+        {
+            Cache.Blit();
+        }
+        return reusable;
+    }
+
+    private static void UseCamera(Matrix4x4 viewProjection)
+    {
+        Rlgl.SetMatrixProjection(viewProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Sort(camera, renderers, view);
-        var i = 0;
-        while (i < _sorted.Count)
+    }
+
+    private void DrawRange(int start, int end)
+    {
+        var i = start;
+        while (i < end)
         {
             var renderer = _sorted[i].Renderer;
             if (RunProgram(renderer) is { } program)
             {
-                i = DrawSpriteRun(i, program);
+                i = DrawSpriteRun(i, end, program);
                 continue;
             }
-            DrawRenderer(renderer, camera);
+            DrawRenderer(renderer, _camera!);
             i++;
         }
-        Rlgl.DrawRenderBatchActive();
     }
 
     private void Sort(Camera camera, List<Renderer> renderers, Matrix4x4 view)
@@ -129,13 +179,13 @@ internal sealed class WorldPass
     /// material parameters and texture in one draw call (each quad finds its own texture part in
     /// the shader's arrays); returns the index after the last one drawn. Drawing order is kept.
     /// </summary>
-    private int DrawSpriteRun(int start, ShaderProgram program)
+    private int DrawSpriteRun(int start, int limit, ShaderProgram program)
     {
         var first = (SpriteRenderer)_sorted[start].Renderer;
         var material = first.SharedMaterial!;
         var texture = first.Sprite!.Texture;
         var end = start + 1;
-        while (end < _sorted.Count && end - start < MaterialDrawing.MaxRun && SameRun(_sorted[end].Renderer, material, texture))
+        while (end < limit && end - start < MaterialDrawing.MaxRun && SameRun(_sorted[end].Renderer, material, texture))
         {
             end++;
         }
