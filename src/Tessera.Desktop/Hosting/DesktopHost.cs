@@ -36,7 +36,8 @@ internal sealed class DesktopHost
         OpenWindow();
         var renderer = new Rendering.RenderSystem();
         Renderer = renderer;
-        renderer.World.Cache.Enabled = !_options.DrawWorldInFull;
+        renderer.World.Cache.Enabled = !_options.DrawEverything;
+        renderer.Screen2D.Cache.Enabled = !_options.DrawEverything;
         EngineLoop.AddSystem(renderer);
         try
         {
@@ -147,7 +148,7 @@ internal sealed class DesktopHost
             EngineLoop.RunFrame(firstFrame ? 1f / 60f : (float)(now - lastFrame));
             Rlgl.DrawRenderBatchActive();
             _report.EngineFrame(Stopwatch.GetElapsedTime(work).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
-            _report.RenderSections(Renderer!.WorldMilliseconds, Renderer.ScreenMilliseconds, Renderer.World.KeptLastFrame > 0);
+            _report.RenderSections(Renderer!.WorldMilliseconds, Renderer.ScreenMilliseconds, Renderer.World.KeptLastFrame > 0, Renderer.Screen2D.Cache.KeptLastFrame);
             foreach (var path in shots.TakeDue(seconds))
             {
                 Screenshot.Save(path);

@@ -27,8 +27,8 @@ internal sealed class DesktopOptions
                                            level, half the pieces already on the board, with
                                            a fresh temporary data folder (for --frame-report)
           --size WIDTHxHEIGHT              open the window at this size
-          --no-world-cache                 draw the whole world every frame instead of
-                                           reusing a picture of the part that stands still
+          --no-picture-cache               draw the whole world and interface every frame
+                                           instead of reusing pictures of what stands still
           --check-shaders                  compile every shader in content/shaders, list the
                                            ones that fail and exit (non-zero when any does)
           --contact-sheet PATH             write every picture with its cut and previews to
@@ -59,8 +59,8 @@ internal sealed class DesktopOptions
 
     public bool BenchLevel { get; private set; }
 
-    /// <summary>True to draw every renderer every frame (no kept picture of the still world).</summary>
-    public bool DrawWorldInFull { get; private set; }
+    /// <summary>True to draw everything every frame (no kept pictures of the still world and interface).</summary>
+    public bool DrawEverything { get; private set; }
 
     /// <summary>Where to write the content's contact sheets instead of opening the window.</summary>
     public string? ContactSheetPath { get; private set; }
@@ -115,8 +115,8 @@ internal sealed class DesktopOptions
             case "--bench-level":
                 BenchLevel = true;
                 return i + 1;
-            case "--no-world-cache":
-                DrawWorldInFull = true;
+            case "--no-picture-cache":
+                DrawEverything = true;
                 return i + 1;
             case "--data-dir":
                 DataDirectory = Value(args, i, 1);

@@ -18,6 +18,7 @@ internal sealed class FrameReport
     private readonly List<double> _worldMs = [];
     private readonly List<double> _screenMs = [];
     private int _keptFrames;
+    private int _keptScreens;
     private long _lastTicks;
 
     public double? StartupSeconds { get; private set; }
@@ -51,15 +52,17 @@ internal sealed class FrameReport
         _worldMs.Clear();
         _screenMs.Clear();
         _keptFrames = 0;
+        _keptScreens = 0;
     }
 
     /// <summary>
     /// Records the render phase's two parts, the world pass and the screen (UI) pass, and whether
-    /// the still part of the world came from its kept picture.
+    /// the still part of the world and the interface came from their kept pictures.
     /// </summary>
-    public void RenderSections(double worldMilliseconds, double screenMilliseconds, bool worldKept)
+    public void RenderSections(double worldMilliseconds, double screenMilliseconds, bool worldKept, bool screenKept)
     {
         _keptFrames += worldKept ? 1 : 0;
+        _keptScreens += screenKept ? 1 : 0;
         _worldMs.Add(worldMilliseconds);
         _screenMs.Add(screenMilliseconds);
     }
@@ -70,6 +73,8 @@ internal sealed class FrameReport
         _engineMs.Add(milliseconds);
         _allocated.Add(allocatedBytes);
     }
+
+    private double Share(int frames) => _worldMs.Count == 0 ? 0 : 100.0 * frames / _worldMs.Count;
 
     /// <summary>The frame time below which the given share of frames fall (nearest rank).</summary>
     public static double Percentile(IReadOnlyList<double> values, double share)
@@ -95,6 +100,6 @@ internal sealed class FrameReport
                Environment.NewLine +
                string.Format(c, "of which drawing: world p50 {0:0.00} ms  p95 {1:0.00} ms  screen p50 {2:0.00} ms  p95 {3:0.00} ms", Percentile(_worldMs, 0.50), Percentile(_worldMs, 0.95), Percentile(_screenMs, 0.50), Percentile(_screenMs, 0.95)) +
                Environment.NewLine +
-               string.Format(c, "still world from its kept picture: {0:0}% of frames", _worldMs.Count == 0 ? 0 : 100.0 * _keptFrames / _worldMs.Count);
+               string.Format(c, "from kept pictures: still world in {0:0}% of frames, interface in {1:0}%", Share(_keptFrames), Share(_keptScreens));
     }
 }

@@ -18,12 +18,38 @@ internal static class QuadBatch
             new Vector2(uvMax.X, uvMin.Y), new Vector2(uvMin.X, uvMin.Y), color);
     }
 
+    /// <summary>While set, quads are recorded there instead of drawn (the screen layer records its frame).</summary>
+    public static ScreenRecorder? Recorder { get; set; }
+
     public static void Quad(uint texture, Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl,
         Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Vector2 uvTl, Tessera.Engine.Color color)
     {
+        if (Recorder is { } recorder)
+        {
+            recorder.AddQuad(texture, bl, br, tr, tl, uvBl, uvBr, uvTr, uvTl, Pack(color));
+            return;
+        }
+        Emit(texture, bl, br, tr, tl, uvBl, uvBr, uvTr, uvTl, Pack(color));
+    }
+
+    /// <summary>A colour as four bytes, red in the lowest.</summary>
+    public static uint Pack(Tessera.Engine.Color color) =>
+        ToByte(color.R) | (uint)ToByte(color.G) << 8 | (uint)ToByte(color.B) << 16 | (uint)ToByte(color.A) << 24;
+
+    /// <summary>Draws a recorded quad; <paramref name="rgba"/> holds red in its lowest byte.</summary>
+    public static void Emit(uint texture, Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl,
+        Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Vector2 uvTl, uint rgba)
+    {
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        Rlgl.Color4ub((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+        Corners(bl, br, tr, tl, uvBl, uvBr, uvTr, uvTl);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corners(Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl, Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Vector2 uvTl)
+    {
         Rlgl.TexCoord2f(uvTl.X, uvTl.Y);
         Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
         Rlgl.TexCoord2f(uvBl.X, uvBl.Y);
@@ -32,8 +58,6 @@ internal static class QuadBatch
         Rlgl.Vertex3f(br.X, br.Y, br.Z);
         Rlgl.TexCoord2f(uvTr.X, uvTr.Y);
         Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>

@@ -57,7 +57,8 @@ internal sealed class RenderSystem : IFrameSystem
             Raylib.ClearBackground(WorldPass.ToRaylib(Background));
         }
         var worldDone = Stopwatch.GetTimestamp();
-        BeginScreenSpace();
+        Rlgl.DrawRenderBatchActive();
+        UseScreenSpace();
         Screen2D.Draw();
         Rlgl.DrawRenderBatchActive();
         WorldMilliseconds = Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds;
@@ -70,9 +71,8 @@ internal sealed class RenderSystem : IFrameSystem
     }
 
     /// <summary>Screen pixels with the origin at the bottom-left corner and y up, as the engine counts them.</summary>
-    private static void BeginScreenSpace()
+    public static void UseScreenSpace()
     {
-        Rlgl.DrawRenderBatchActive();
         var ortho = Matrix4x4.CreateOrthographicOffCenter(0, Tessera.Engine.Screen.Width, 0, Tessera.Engine.Screen.Height, -1000f, 1000f);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ortho));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);

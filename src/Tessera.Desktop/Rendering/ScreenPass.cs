@@ -28,9 +28,13 @@ internal sealed class ScreenPass
 
     public void AddLayer(IScreenLayer layer) => _layers.Add(layer);
 
+    /// <summary>The kept picture of this layer (see <see cref="ScreenCache"/>).</summary>
+    public ScreenCache Cache { get; } = new();
+
     public void Draw()
     {
         _clips.Clear();
+        Cache.Begin();
         foreach (var layer in _layers)
         {
             layer.Draw(this);
@@ -38,10 +42,16 @@ internal sealed class ScreenPass
         if (_clips.Count > 0)
         {
             _clips.Clear();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
+            ClipOff();
         }
+        Cache.Finish();
     }
+
+    /// <summary>
+    /// Something is about to be drawn that the frame's recording cannot hold (a material's own
+    /// shader): what was recorded is drawn now and the rest of the frame goes straight to raylib.
+    /// </summary>
+    public void StopRecording() => Cache.Recorder.Interrupt();
 
     /// <summary>Limits drawing to a rectangle (screen pixels, y up) within the current clip.</summary>
     public void PushClip(Rect rect)
@@ -58,10 +68,9 @@ internal sealed class ScreenPass
             return;
         }
         _clips.Pop();
-        Rlgl.DrawRenderBatchActive();
         if (_clips.Count == 0)
         {
-            Rlgl.DisableScissorTest();
+            ClipOff();
         }
         else
         {
@@ -69,16 +78,43 @@ internal sealed class ScreenPass
         }
     }
 
-    private static void ApplyClip(Rect clip)
+    private void ApplyClip(Rect clip)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
         // GL scissor boxes count from the bottom-left corner, as the engine's screen does.
         var x = (int)MathF.Floor(clip.X);
         var y = (int)MathF.Floor(clip.Y);
         var w = Math.Max(0, (int)MathF.Ceiling(clip.X + clip.Width) - x);
         var h = Math.Max(0, (int)MathF.Ceiling(clip.Y + clip.Height) - y);
-        Rlgl.Scissor(x, y, w, h);
+        if (Cache.Recorder.Recording)
+        {
+            Cache.Recorder.AddClip(x, y, w, h);
+            return;
+        }
+        Scissor(x, y, w, h);
+    }
+
+    private void ClipOff()
+    {
+        if (Cache.Recorder.Recording)
+        {
+            Cache.Recorder.AddNoClip();
+            return;
+        }
+        NoScissor();
+    }
+
+    /// <summary>From now on draws only inside the box (framebuffer pixels from the bottom-left corner).</summary>
+    public static void Scissor(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+    }
+
+    public static void NoScissor()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     private static Rect Intersect(Rect a, Rect b)
@@ -108,13 +144,13 @@ internal sealed class ScreenPass
         // Borders larger than the rectangle shrink together so the corners meet.
         var sx = b.X + b.Z > rect.Width && b.X + b.Z > 0 ? rect.Width / (b.X + b.Z) : 1f;
         var sy = b.Y + b.W > rect.Height && b.Y + b.W > 0 ? rect.Height / (b.Y + b.W) : 1f;
-        float[] xs = [rect.X, rect.X + b.X * sx, rect.X + rect.Width - b.Z * sx, rect.X + rect.Width];
-        float[] ys = [rect.Y, rect.Y + b.Y * sy, rect.Y + rect.Height - b.W * sy, rect.Y + rect.Height];
+        Span<float> xs = [rect.X, rect.X + b.X * sx, rect.X + rect.Width - b.Z * sx, rect.X + rect.Width];
+        Span<float> ys = [rect.Y, rect.Y + b.Y * sy, rect.Y + rect.Height - b.W * sy, rect.Y + rect.Height];
         var t = sprite.Texture;
         var r = sprite.Rect;
-        float[] us = [r.X / t.Width, (r.X + sprite.Border.X) / t.Width, (r.X + r.Width - sprite.Border.Z) / t.Width, (r.X + r.Width) / t.Width];
+        Span<float> us = [r.X / t.Width, (r.X + sprite.Border.X) / t.Width, (r.X + r.Width - sprite.Border.Z) / t.Width, (r.X + r.Width) / t.Width];
         // v counts from the top of the texture, rows from the bottom of the rectangle.
-        float[] vs = [(r.Y + r.Height) / t.Height, (r.Y + r.Height - sprite.Border.Y) / t.Height, (r.Y + sprite.Border.W) / t.Height, r.Y / t.Height];
+        Span<float> vs = [(r.Y + r.Height) / t.Height, (r.Y + r.Height - sprite.Border.Y) / t.Height, (r.Y + sprite.Border.W) / t.Height, r.Y / t.Height];
         var id = Textures.Get(t);
         for (var j = 0; j < 3; j++)
         {

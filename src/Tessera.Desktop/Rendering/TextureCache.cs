@@ -28,6 +28,7 @@ internal sealed class TextureCache
                     Rlgl.UpdateTexture(up.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
                 }
                 up.Version = texture.Version;
+                TextureChanges.Changed();
             }
             return up.Id;
         }
@@ -45,6 +46,7 @@ internal sealed class TextureCache
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
         texture.RendererData = new UploadedTexture(id, texture.Version);
+        TextureChanges.Changed();
         _uploaded.Add((new WeakReference<Tessera.Engine.Texture2D>(texture), id));
         return id;
     }
@@ -58,6 +60,7 @@ internal sealed class TextureCache
             {
                 Rlgl.UnloadTexture(_uploaded[i].Id);
                 _uploaded.RemoveAt(i);
+                TextureChanges.Changed();
             }
         }
     }

@@ -146,6 +146,7 @@ internal sealed class UiPass : IScreenLayer
         var program = graphic.Material is { } material ? _pass!.Shaders.Get(material.ShaderName) : null;
         if (program != null)
         {
+            _pass!.StopRecording();
             var (uvRect, texture) = MaterialInputs(graphic);
             MaterialDrawing.Begin(program, graphic.Material!, _pass!.Textures, uvRect, graphic.RectTransform.Size, texture);
         }

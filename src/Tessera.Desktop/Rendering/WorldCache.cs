@@ -15,8 +15,7 @@ namespace Tessera.Desktop.Rendering;
 internal sealed class WorldCache
 {
     private readonly KeptWorldState _state;
-    private RenderTexture2D _target;
-    private bool _hasTarget;
+    private readonly OffscreenPicture _picture = new("world");
 
     public WorldCache(ShaderLibrary shaders)
     {
@@ -41,21 +40,19 @@ internal sealed class WorldCache
     /// <summary>Directs drawing into the picture, cleared to the camera's colour; false when there can be no picture.</summary>
     public bool BeginCapture(Tessera.Engine.Color clear)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (!EnsureTarget(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        if (_picture.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), WorldPass.ToRaylib(clear)))
         {
-            return false;
+            return true;
         }
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(WorldPass.ToRaylib(clear));
-        return true;
+        // Without an off-screen target every frame simply draws everything.
+        Enabled = false;
+        return false;
     }
 
     /// <summary>Ends drawing into the picture, which now shows this frame's first <paramref name="count"/> renderers.</summary>
     public void EndCapture(int count)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndTextureMode();
+        _picture.End();
         _state.Captured(count);
     }
 
@@ -63,44 +60,14 @@ internal sealed class WorldCache
     public void Blit()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, 1f, 0f, 1f, -1f, 1f)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableColorBlend();
-        // A render texture's first row is the bottom of what was drawn into it.
-        QuadBatch.Quad(_target.Texture.Id, new Vector3(0f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(1f, 1f, 0f), new Vector3(0f, 1f, 0f),
-            new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f), Tessera.Engine.Color.White);
-        Rlgl.DrawRenderBatchActive();
+        _picture.DrawOverScreen();
         Rlgl.EnableColorBlend();
     }
 
     public void Release()
     {
-        if (_hasTarget)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _hasTarget = false;
-        }
+        _picture.Release();
         _state.Forget();
-    }
-
-    private bool EnsureTarget(int width, int height)
-    {
-        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
-        {
-            return true;
-        }
-        if (_hasTarget)
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
-        _target = Raylib.LoadRenderTexture(width, height);
-        _hasTarget = Raylib.IsRenderTextureValid(_target);
-        if (!_hasTarget)
-        {
-            // Without an off-screen target every frame simply draws everything.
-            Log.Warning($"Could not make a {width}x{height} off-screen picture of the world; it is drawn in full every frame.");
-            Enabled = false;
-        }
-        return _hasTarget;
     }
 }

@@ -17,6 +17,7 @@ internal sealed class WorldPass
     private readonly TextureCache _textures;
     private readonly ShaderLibrary _shaders;
     private readonly List<(Renderer Renderer, float Depth, int Index)> _sorted = [];
+    private readonly List<Renderer> _visible = [];
     private Camera? _camera;
 
     public WorldPass(TextureCache textures, ShaderLibrary shaders)
@@ -41,7 +42,8 @@ internal sealed class WorldPass
         {
             return false;
         }
-        var renderers = Renderer.CollectVisible();
+        Renderer.CollectVisible(_visible);
+        var renderers = _visible;
         var first = true;
         foreach (var camera in cameras)
         {

@@ -81,6 +81,7 @@ internal sealed unsafe class GlyphAtlas
         {
             Rlgl.UpdateTexture(page, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data);
         }
+        Rendering.TextureChanges.Changed();
         return new Glyph(page, x, y, w, h, info.OffsetX, info.OffsetY - baseline, info.AdvanceX, PageSize);
     }
 
@@ -118,6 +119,7 @@ internal sealed unsafe class GlyphAtlas
         {
             id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         }
+        Rendering.TextureChanges.Changed();
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         return id;
@@ -128,6 +130,7 @@ internal sealed unsafe class GlyphAtlas
         foreach (var page in _pages)
         {
             Rlgl.UnloadTexture(page);
+            Rendering.TextureChanges.Changed();
         }
         _pages.Clear();
         _glyphs.Clear();

@@ -64,11 +64,21 @@ public abstract class Renderer : Component
     public static List<Renderer> CollectVisible()
     {
         var list = new List<Renderer>();
+        CollectVisible(list);
+        return list;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="list"/> (cleared first) with every renderer to draw this frame, in
+    /// scene order: a renderer that keeps its list avoids growing a new one every frame.
+    /// </summary>
+    public static void CollectVisible(List<Renderer> list)
+    {
+        list.Clear();
         foreach (var root in Scene.Roots)
         {
             Collect(root, list);
         }
-        return list;
     }
 
     private static void Collect(Node node, List<Renderer> list)

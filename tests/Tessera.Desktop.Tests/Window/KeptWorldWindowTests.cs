@@ -21,7 +21,7 @@ public sealed partial class KeptWorldWindowTests
         try
         {
             var kept = Shoot(folder.FullName, "kept.png");
-            var full = Shoot(folder.FullName, "full.png", "--no-world-cache");
+            var full = Shoot(folder.FullName, "full.png", "--no-picture-cache");
 
             Assert.True(KeptShare(kept.Output) >= 90, "The kept picture was hardly used:\n" + kept.Output);
             Assert.Equal(0, KeptShare(full.Output));
@@ -65,6 +65,6 @@ public sealed partial class KeptWorldWindowTests
         return int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
-    [GeneratedRegex(@"still world from its kept picture: (\d+)% of frames")]
+    [GeneratedRegex(@"from kept pictures: still world in (\d+)% of frames")]
     private static partial Regex KeptLine();
 }

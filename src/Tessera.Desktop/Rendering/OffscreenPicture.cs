@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessera.Engine;
+
+namespace Tessera.Desktop.Rendering;
+
+/// <summary>
+/// An off-screen target the size of the framebuffer that a kept picture is drawn into, and the
+/// full-screen quad that puts it back on screen (blending is up to the caller).
+/// </summary>
+internal sealed class OffscreenPicture
+{
+    private readonly string _of;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    /// <param name="of">What the picture shows, for the warning when no target can be made.</param>
+    public OffscreenPicture(string of)
+    {
+        _of = of;
+    }
+
+    /// <summary>Starts drawing into the picture at the given size, cleared to <paramref name="clear"/>; false when no target can be made.</summary>
+    public bool Begin(int width, int height, Raylib_cs.Color clear)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!Ensure(width, height))
+        {
+            return false;
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(clear);
+        return true;
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the picture over the whole screen with the current blend mode.</summary>
+    public void DrawOverScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, 1f, 0f, 1f, -1f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // A render texture's first row is the bottom of what was drawn into it.
+        QuadBatch.Emit(_target.Texture.Id, new Vector3(0f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(1f, 1f, 0f), new Vector3(0f, 1f, 0f),
+            new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f), uint.MaxValue);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Release()
+    {
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _hasTarget = false;
+        }
+    }
+
+    private bool Ensure(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return true;
+        }
+        Release();
+        _target = Raylib.LoadRenderTexture(width, height);
+        _hasTarget = Raylib.IsRenderTextureValid(_target);
+        if (!_hasTarget)
+        {
+            Log.Warning($"Could not make a {width}x{height} off-screen picture of the {_of}; it is drawn in full every frame.");
+        }
+        return _hasTarget;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tessera.Desktop.Rendering;
+
+internal enum ScreenCommandKind
+{
+    Quad,
+    Clip,
+    NoClip,
+}
