@@ -67,19 +67,22 @@ public static class ContentLibrary
     }
 
     /// <summary>Makes the sounds and the given pictures (every catalogue entry when null) on
-    /// worker threads and keeps them in the disk cache, so that loading them later is quick.
-    /// The desktop program calls it once after <see cref="Register()"/>; it is safe to load
-    /// anything meanwhile.</summary>
-    public static Task Prefetch(IEnumerable<int>? pictureNumbers = null)
+    /// worker threads and keeps them in the disk cache, so that loading them later is quick; the
+    /// room and interface art at <paramref name="artPaths"/> is read (or painted) into memory as
+    /// well, so the first scene finds it ready. The desktop program calls it once after
+    /// <see cref="Register()"/>; it is safe to load anything meanwhile.</summary>
+    public static Task Prefetch(IEnumerable<int>? pictureNumbers = null, IEnumerable<string>? artPaths = null)
     {
         PictureStore store;
         PictureCatalogue catalogue;
         SoundLibrary sounds;
+        ContentProvider provider;
         lock (Gate)
         {
             store = _store ?? throw new InvalidOperationException("the content library is not registered");
             catalogue = _catalogue!;
             sounds = _sounds!;
+            provider = _provider!;
         }
         var entries = pictureNumbers == null
             ? catalogue.Entries.ToList()
@@ -95,7 +98,9 @@ public static class ContentLibrary
                 Log.Warning($"content: could not prepare the sounds in advance: {e.Message}");
             }
         });
-        return Task.WhenAll(music, store.Prefetch(entries));
+        var paths = artPaths?.ToList() ?? [];
+        var art = Task.Run(() => Parallel.ForEach(paths, provider.PrefetchArt));
+        return Task.WhenAll(music, art, store.Prefetch(entries));
     }
 
     /// <summary>The picture set of an entry through the registered store (memory, disk cache, or made now).</summary>

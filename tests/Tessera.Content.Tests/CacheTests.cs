@@ -149,7 +149,12 @@ public class CacheTests : ContentTest
         Assert.True(File.Exists(path));
         File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
         Scene.ResetForTests();
+        // Within one run the clip made first is kept and served again, whatever the file now holds.
+        Assert.Same(first.Samples, Resources.Load<AudioClip>("audio/se/coin")!.Samples);
 
+        // The next start of the program reads the file and finds it damaged.
+        Register();
+        Scene.ResetForTests();
         using var log = Log.Capture();
         var again = Resources.Load<AudioClip>("audio/se/coin")!;
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path));
@@ -167,6 +172,20 @@ public class CacheTests : ContentTest
         Assert.All(SoundNames.Music, n => Assert.True(File.Exists(cache.SoundPath("bgm", n)), $"{n} not cached"));
         // Nothing half-written is left behind.
         Assert.Empty(Directory.GetFiles(cache.Root, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public async Task Prefetched_art_is_served_from_memory_afterwards()
+    {
+        Register();
+        await ContentLibrary.Prefetch([], ["bg/bg3", UiPaths.All[0], "no/such/art"]);
+        var file = new ContentCache(CacheDirectory).ArtPath("bg/bg3");
+        Assert.True(File.Exists(file), "the prefetch did not make the paper");
+        File.Delete(file);
+
+        // Neither painted nor read again: the file stays gone.
+        Assert.NotNull(Resources.Load<Sprite>("bg/bg3"));
+        Assert.False(File.Exists(file));
     }
 
     [Fact]

@@ -92,6 +92,26 @@ internal sealed class ContentProvider : IResourceProvider
         return sprite;
     }
 
+    /// <summary>
+    /// Reads (or paints) the room or interface art at <paramref name="path"/> into memory ahead of
+    /// its first use; for worker threads. A failure is only logged: the real load reports it again.
+    /// </summary>
+    public void PrefetchArt(string path)
+    {
+        if (Painter(path) is not { } paint)
+        {
+            return;
+        }
+        try
+        {
+            _art.Get(path, paint);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"content: could not prepare the art {path} in advance: {e.Message}");
+        }
+    }
+
     /// <summary>What paints the room or interface art at <paramref name="path"/>, or null when the
     /// path names none.</summary>
     private static Func<ArtImage>? Painter(string path)

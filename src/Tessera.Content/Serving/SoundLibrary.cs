@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tessera.Content.Audio;
 using Tessera.Content.Cache;
 using Tessera.Engine;
@@ -5,10 +6,12 @@ using Tessera.Engine;
 namespace Tessera.Content.Serving;
 
 /// <summary>Sound effects and music as engine clips: read from the WAV cache, or synthesised and
-/// written there. A damaged WAV is reported and made again.</summary>
+/// written there. A damaged WAV is reported and made again. Each clip is made once and kept, so the
+/// worker that warms them at start-up leaves them ready for the first play.</summary>
 internal sealed class SoundLibrary
 {
     private readonly ContentCache _cache;
+    private readonly ConcurrentDictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
 
     public SoundLibrary(ContentCache cache)
     {
@@ -20,35 +23,43 @@ internal sealed class SoundLibrary
         if (path.StartsWith(SoundNames.EffectsFolder, StringComparison.Ordinal))
         {
             var name = path[SoundNames.EffectsFolder.Length..];
-            return SoundEffects.Has(name) ? Load("se", name, 1, () => SoundEffects.Make(name)) : null;
+            return SoundEffects.Has(name) ? Clip("se", name, 1, () => SoundEffects.Make(name)) : null;
         }
         if (path.StartsWith(SoundNames.MusicFolder, StringComparison.Ordinal))
         {
             var name = path[SoundNames.MusicFolder.Length..];
-            return MusicLoops.Has(name) ? Load("bgm", name, 2, () => MusicLoops.Make(name)) : null;
+            return MusicLoops.Has(name) ? Clip("bgm", name, 2, () => MusicLoops.Make(name)) : null;
         }
         return null;
     }
 
-    /// <summary>Makes every sound and music file that the cache lacks; for a worker thread at
-    /// start-up, so the first music does not have to be composed while the player waits.</summary>
+    /// <summary>Makes every sound and music clip (from the cache, or composed and cached); for a
+    /// worker thread at start-up, so the first sounds are neither composed nor decoded while the
+    /// player waits.</summary>
     public void Warm()
     {
         foreach (var name in SoundNames.Music)
         {
-            WarmOne("bgm", name, 2, () => MusicLoops.Make(name));
+            Clip("bgm", name, 2, () => MusicLoops.Make(name));
         }
         foreach (var name in SoundNames.Effects)
         {
-            WarmOne("se", name, 1, () => SoundEffects.Make(name));
+            Clip("se", name, 1, () => SoundEffects.Make(name));
         }
     }
 
-    private void WarmOne(string folder, string name, int channels, Func<float[]> make)
+    private AudioClip Clip(string folder, string name, int channels, Func<float[]> make)
     {
-        if (!File.Exists(_cache.SoundPath(folder, name)))
+        var lazy = _clips.GetOrAdd(folder + "/" + name, _ => new Lazy<AudioClip>(() => Load(folder, name, channels, make), LazyThreadSafetyMode.ExecutionAndPublication));
+        try
         {
-            Load(folder, name, channels, make);
+            return lazy.Value;
+        }
+        catch
+        {
+            // A failure is not kept: the next request tries again.
+            _clips.TryRemove(new KeyValuePair<string, Lazy<AudioClip>>(folder + "/" + name, lazy));
+            throw;
         }
     }
 

@@ -13,7 +13,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     public const int StreamBufferFrames = 8192;
 
     private readonly List<PlayingSound> _playing = [];
-    private readonly List<ClipSound> _loaded = [];
+    private readonly List<(AudioClip Clip, ClipSound Sound)> _loaded = [];
     private float[] _feed = [];
 
     public bool Ready { get; private set; }
@@ -194,7 +194,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             loaded = new ClipSound(Raylib.LoadSoundFromWave(wave));
         }
         clip.PlayerData = loaded;
-        _loaded.Add(loaded);
+        _loaded.Add((clip, loaded));
         return loaded;
     }
 
@@ -210,8 +210,13 @@ internal sealed unsafe class RaylibAudio : IDisposable
         {
             Stop(s);
         }
-        foreach (var l in _loaded)
+        foreach (var (clip, l) in _loaded)
         {
+            // Clips outlive the device (the content keeps them), so they must not point at freed sounds.
+            if (ReferenceEquals(clip.PlayerData, l))
+            {
+                clip.PlayerData = null;
+            }
             Raylib.UnloadSound(l.Sound);
         }
         _loaded.Clear();

@@ -18,13 +18,36 @@ internal static class SceneChoice
             return Demo.DemoScene.Build;
         }
         Tessera.Content.ContentLibrary.Register();
-        // Sounds and music are composed on worker threads now rather than when first played;
-        // pictures are made when their level is loaded and kept in the cache from then on.
-        _ = Tessera.Content.ContentLibrary.Prefetch([]);
+        // Sounds, music and the starting art are made on worker threads now rather than when first
+        // used; pictures are made when their level is loaded and kept in the cache from then on.
+        _ = Tessera.Content.ContentLibrary.Prefetch([], StartingArt());
+        // The game's first frame reads its configuration and saved layouts as JSON.
+        _ = Task.Run(PrepareJson);
         if (options.BenchLevel)
         {
             return BenchLevel.Build;
         }
         return Tessera.Game.GameScene.Build;
+    }
+
+    /// <summary>The art every start of the game shows: the interface and the room's default frame and wall.</summary>
+    private static IEnumerable<string> StartingArt() =>
+    [
+        .. Tessera.Content.UiPaths.All,
+        Tessera.Content.RoomPaths.Frame + Tessera.Game.GameSceneLayout.DefaultFrameIndex,
+        Tessera.Content.RoomPaths.Wallpaper + Tessera.Game.GameSceneLayout.DefaultWallpaperIndex,
+    ];
+
+    private static void PrepareJson()
+    {
+        try
+        {
+            Tessera.Engine.Json.Prepare(typeof(Tessera.Game.GameConfig), typeof(Tessera.Game.SdkConfig), typeof(Tessera.Game.GamePieceResult));
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            // Only a head start: the first real read works it out again and reports any problem.
+            Tessera.Engine.Log.Warning($"Could not prepare the game's JSON types in advance: {e.Message}");
+        }
     }
 }

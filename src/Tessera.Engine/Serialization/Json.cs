@@ -28,6 +28,18 @@ public static class Json
         return JsonSerializer.Serialize(value, value.GetType(), Options);
     }
 
+    /// <summary>
+    /// Works out now how the given types are read and written (the first use of a type is slow), so
+    /// a worker thread can take that cost off the first frame. Safe alongside other use.
+    /// </summary>
+    public static void Prepare(params Type[] types)
+    {
+        foreach (var type in types)
+        {
+            Options.GetTypeInfo(type);
+        }
+    }
+
     /// <summary>A new <typeparamref name="T"/> read from <paramref name="json"/>.</summary>
     public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T));
 
