@@ -167,6 +167,11 @@ internal sealed class DesktopHost
             {
                 break;
             }
+            if (Application.QuitRequested)
+            {
+                // The game asked to end (its back button, or a quit of its own).
+                break;
+            }
         }
     }
 }

@@ -12,9 +12,10 @@ internal sealed class DesktopOptions
         Usage: Tessera.Desktop [options]
 
           --data-dir DIR                   keep preferences, events and screenshots in DIR
-          --script FILE                    replay pointer input from FILE: one event a line,
+          --script FILE                    replay input from FILE: one event a line,
                                            "SECONDS ACTION X Y" with ACTION down, move or up
-                                           and X, Y in window pixels from the top-left corner
+                                           and X, Y in window pixels from the top-left corner,
+                                           or "SECONDS key escape" / "SECONDS key f11"
           --screenshot-after SECONDS PATH  save the window as a PNG after SECONDS (repeatable)
           --quit-after SECONDS             close the window after SECONDS
           --frame-report                   print the startup time to the first frame and the

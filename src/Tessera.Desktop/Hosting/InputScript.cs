@@ -4,21 +4,27 @@ using Tessera.Engine;
 namespace Tessera.Desktop;
 
 /// <summary>
-/// Pointer input replayed from a file, one event a line: "SECONDS ACTION X Y" (action down, move
-/// or up; x and y in window pixels from the top-left corner). Blank lines and lines starting with
-/// '#' are skipped; a malformed line is reported and skipped. Events are handed out in time order.
+/// Input replayed from a file, one event a line: "SECONDS ACTION X Y" for the pointer (action down,
+/// move or up; x and y in window pixels from the top-left corner) or "SECONDS key NAME" for the
+/// window's keys (escape, f11). Blank lines and lines starting with '#' are skipped; a malformed
+/// line is reported and skipped. Events are handed out in time order.
 /// </summary>
 internal sealed class InputScript
 {
     private readonly List<ScriptedPointerEvent> _events;
+    private readonly List<ScriptedKeyEvent> _keys;
     private int _next;
+    private int _nextKey;
 
-    public InputScript(IEnumerable<ScriptedPointerEvent> events)
+    public InputScript(IEnumerable<ScriptedPointerEvent> events, IEnumerable<ScriptedKeyEvent>? keys = null)
     {
         _events = events.OrderBy(e => e.Seconds).ToList();
+        _keys = (keys ?? []).OrderBy(k => k.Seconds).ToList();
     }
 
     public IReadOnlyList<ScriptedPointerEvent> Events => _events;
+
+    public IReadOnlyList<ScriptedKeyEvent> Keys => _keys;
 
     public static InputScript Load(string path)
     {
@@ -38,6 +44,7 @@ internal sealed class InputScript
     public static InputScript Parse(IEnumerable<string> lines, string source = "script")
     {
         var events = new List<ScriptedPointerEvent>();
+        var keys = new List<ScriptedKeyEvent>();
         var number = 0;
         foreach (var raw in lines)
         {
@@ -51,12 +58,16 @@ internal sealed class InputScript
             {
                 events.Add(e);
             }
+            else if (TryParseKey(line, out var k))
+            {
+                keys.Add(k);
+            }
             else
             {
-                Log.Warning($"{source}:{number}: \"{line}\" is not \"SECONDS down|move|up X Y\"; the line is skipped.");
+                Log.Warning($"{source}:{number}: \"{line}\" is neither \"SECONDS down|move|up X Y\" nor \"SECONDS key escape|f11\"; the line is skipped.");
             }
         }
-        return new InputScript(events);
+        return new InputScript(events, keys);
     }
 
     private static bool TryParseLine(string line, out ScriptedPointerEvent e)
@@ -85,6 +96,37 @@ internal sealed class InputScript
         return true;
     }
 
+    private static bool TryParseKey(string line, out ScriptedKeyEvent k)
+    {
+        k = default;
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 3 || !parts[1].Equals("key", StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+        ScriptKey? key = parts[2].ToLowerInvariant() switch
+        {
+            "escape" => ScriptKey.Escape,
+            "f11" => ScriptKey.F11,
+            _ => null,
+        };
+        if (key == null || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
+        {
+            return false;
+        }
+        k = new ScriptedKeyEvent(seconds, key.Value);
+        return true;
+    }
+
+    /// <summary>The key presses due by <paramref name="seconds"/> that were not handed out yet.</summary>
+    public IEnumerable<ScriptedKeyEvent> TakeDueKeys(double seconds)
+    {
+        while (_nextKey < _keys.Count && _keys[_nextKey].Seconds <= seconds)
+        {
+            yield return _keys[_nextKey++];
+        }
+    }
+
     /// <summary>The events due by <paramref name="seconds"/> that were not handed out yet.</summary>
     public IEnumerable<ScriptedPointerEvent> TakeDue(double seconds)
     {
@@ -94,5 +136,5 @@ internal sealed class InputScript
         }
     }
 
-    public bool Finished => _next >= _events.Count;
+    public bool Finished => _next >= _events.Count && _nextKey >= _keys.Count;
 }

@@ -7,7 +7,8 @@ namespace Tessera.Desktop;
 /// <summary>
 /// Turns the window's mouse and keys into engine input: the left button is the pointer, the wheel
 /// scrolls, Escape is the platform's back button and F11 toggles full screen. With an input script
-/// the script is the only pointer, so a replay does not depend on where the real mouse is.
+/// the script is the only pointer (so a replay does not depend on where the real mouse is) and can
+/// press those two keys as well.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -24,11 +25,11 @@ internal sealed class WindowInput
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            Press(ScriptKey.F11);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
-            Input.QueueBack();
+            Press(ScriptKey.Escape);
         }
         if (_script != null)
         {
@@ -38,9 +39,26 @@ internal sealed class WindowInput
         PollMouse();
     }
 
+    private static void Press(ScriptKey key)
+    {
+        switch (key)
+        {
+            case ScriptKey.F11:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            case ScriptKey.Escape:
+                Input.QueueBack();
+                break;
+        }
+    }
+
     private void ReplayScript(double seconds)
     {
-        foreach (var e in _script!.TakeDue(seconds))
+        foreach (var k in _script!.TakeDueKeys(seconds))
+        {
+            Press(k.Key);
+        }
+        foreach (var e in _script.TakeDue(seconds))
         {
             Input.QueuePointer(e.Action, Input.FromWindow(e.X, e.Y));
         }

@@ -74,6 +74,11 @@ public static class Input
             BackPressed = _backQueued;
             _backQueued = false;
         }
+        if (BackPressed && Application.BackButtonLeavesApp)
+        {
+            // As on a phone: the back button ends the program, which saves on the way out.
+            Application.Quit();
+        }
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         foreach (var e in FrameList)

@@ -18,21 +18,30 @@ public sealed class InputScriptTests
             "0.7 hover 1 1",
             "x down 1 1",
             "0.8 down 1",
+            "0.9 key F11",
+            "0.4 key escape",
+            "1.0 key space",
+            "1.1 key",
+            "-1 key escape",
         ]);
         Assert.Equal(
             [new(0.2, PointerAction.Move, 1.5f, 2.5f), new(0.5, PointerAction.Down, 10, 20), new ScriptedPointerEvent(0.6, PointerAction.Up, 10, 20)],
             script.Events);
-        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Equal([new(0.4, ScriptKey.Escape), new ScriptedKeyEvent(0.9, ScriptKey.F11)], script.Keys);
+        Assert.Equal(6, log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 
     [Fact]
     public void EventsAreHandedOutOnceWhenTheirTimeHasCome()
     {
-        var script = InputScript.Parse(["0.1 down 0 0", "0.2 move 1 1", "0.3 up 1 1"]);
+        var script = InputScript.Parse(["0.1 down 0 0", "0.2 move 1 1", "0.3 up 1 1", "0.25 key escape"]);
         Assert.Empty(script.TakeDue(0.05));
         Assert.Equal(2, script.TakeDue(0.2).Count());
         Assert.Empty(script.TakeDue(0.25));
         Assert.Single(script.TakeDue(10));
+        Assert.False(script.Finished);
+        Assert.Empty(script.TakeDueKeys(0.2));
+        Assert.Single(script.TakeDueKeys(0.3));
         Assert.True(script.Finished);
     }
 

@@ -166,4 +166,15 @@ public sealed class ApplicationTests : EngineTest
         }
         Assert.Matches(@"^\d+(\.\d+)*", Application.Version);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheBackButtonEndsTheProgramOnlyWhenItIsSetToLeaveTheApp(bool leaves, bool quits)
+    {
+        Application.BackButtonLeavesApp = leaves;
+        Host.Back();
+        Assert.True(Input.BackPressed);
+        Assert.Equal(quits, Application.QuitRequested);
+    }
 }
