@@ -20,11 +20,15 @@ internal sealed class OffscreenPicture
         _of = of;
     }
 
+    /// <summary>True once a target of a real size could not be made: keeping pictures is then not possible here.</summary>
+    public bool Broken { get; private set; }
+
     /// <summary>Starts drawing into the picture at the given size, cleared to <paramref name="clear"/>; false when no target can be made.</summary>
     public bool Begin(int width, int height, Raylib_cs.Color clear)
     {
         Rlgl.DrawRenderBatchActive();
-        if (!Ensure(width, height))
+        // A minimised window has no size; pictures wait for it to come back.
+        if (width <= 0 || height <= 0 || !Ensure(width, height))
         {
             return false;
         }
@@ -71,6 +75,7 @@ internal sealed class OffscreenPicture
         _hasTarget = Raylib.IsRenderTextureValid(_target);
         if (!_hasTarget)
         {
+            Broken = true;
             Log.Warning($"Could not make a {width}x{height} off-screen picture of the {_of}; it is drawn in full every frame.");
         }
         return _hasTarget;

@@ -96,7 +96,7 @@ internal sealed class ScreenCache
     {
         if (!_picture.Begin(size.Width, size.Height, new Raylib_cs.Color(0, 0, 0, 0)))
         {
-            Enabled = false;
+            Enabled = !_picture.Broken;
             return false;
         }
         RenderSystem.UseScreenSpace();

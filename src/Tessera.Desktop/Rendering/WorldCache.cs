@@ -45,7 +45,7 @@ internal sealed class WorldCache
             return true;
         }
         // Without an off-screen target every frame simply draws everything.
-        Enabled = false;
+        Enabled = !_picture.Broken;
         return false;
     }
 
