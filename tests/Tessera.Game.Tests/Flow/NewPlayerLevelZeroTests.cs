@@ -14,7 +14,7 @@ public sealed class NewPlayerLevelZeroTests : FlowTest
     public void ANewPlayerCompletesLevelZeroByHandAndTheStarsSurviveARestart()
     {
         Assert.False(File.Exists(PrefsPath));
-        StartProgram();
+        BuildScene();
         WaitForTray();
 
         Assert.Equal(0, Game.level);
@@ -43,7 +43,7 @@ public sealed class NewPlayerLevelZeroTests : FlowTest
     [Fact]
     public void PiecesDroppedAtTheirStartAnglesStillCompleteThePictureWithFewerStars()
     {
-        StartProgram();
+        BuildScene();
         WaitForTray();
         // At least one piece lies turned: the first, if the draw left it upright.
         var first = TrayPieces[0];

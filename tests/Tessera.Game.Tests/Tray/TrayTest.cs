@@ -1,7 +1,4 @@
 using System.Numerics;
-using QadNative.Ads;
-using QadUtils;
-using Tessera.Content;
 using Tessera.Engine;
 using Tessera.Game.Tests.Data;
 using Tessera.Game.Tests.Play;
@@ -13,21 +10,11 @@ namespace Tessera.Game.Tests.Tray;
 /// scene in the headless host (720 × 1280, so one canvas unit is one pixel), and a player who
 /// presses, drags and releases at screen points.
 /// </summary>
-public abstract class TrayTest : GameStateTest
+public abstract class TrayTest : GameSceneTest
 {
-    // Generated pictures are kept between runs, so only the first run pays for making them.
-    private static readonly string CacheFolder = Path.Combine(Path.GetTempPath(), "tessera-game-tests-content");
-
-    private readonly FolderResourceProvider _shipped = new();
-
     protected TrayTest()
+        : base(seed: 1234)
     {
-        GameManager.ResetFlowForTests();
-        UIPuzzlePiece.ResetAllLocks();
-        AdManagerWrapper.Reset();
-        MyRandom.SetSeed(1234);
-        Resources.AddProvider(_shipped);
-        ContentLibrary.Register(ContentLibrary.LoadCatalogue(ContentPaths.Combine("pictures.json")), CacheFolder);
         Texts = new TextResources();
         Bus = new BusRecorder();
     }
@@ -35,10 +22,6 @@ public abstract class TrayTest : GameStateTest
     protected TextResources Texts { get; }
 
     protected BusRecorder Bus { get; }
-
-    protected static GameManager Game => GameManager.Instance!;
-
-    protected static PictureManager Pictures => PictureManager.Instance!;
 
     protected static UIGameMain Hud => Scene.FindObjectOfType<UIGameMain>(includeInactive: true)!;
 
@@ -80,12 +63,6 @@ public abstract class TrayTest : GameStateTest
         WaitForTray();
     }
 
-    protected static void BuildScene()
-    {
-        GameScene.Register();
-        Scene.LoadNow();
-    }
-
     private void WaitForTray()
     {
         Assert.True(Host.StepUntil(() => Scene.FindObjectOfType<UIGameMain>() is { } hud && hud.mDragList!.ActivePieces().Any(), 6f), "the tray never filled");
@@ -96,10 +73,7 @@ public abstract class TrayTest : GameStateTest
         Haptics.Clear();
     }
 
-    // ---- the player's hand, in engine screen points (origin bottom-left) ----
-
-    /// <summary>Where a tray piece is on screen.</summary>
-    protected static Vector2 ScreenOf(UIPuzzlePiece piece) => new(piece.Node.Position.X, piece.Node.Position.Y);
+    // ---- the player's hand ----
 
     /// <summary>Where a UI node's centre is on screen (the overlay canvas' world space is the screen).</summary>
     protected static Vector2 ScreenOf(Node uiNode) => new(uiNode.Position.X, uiNode.Position.Y);
@@ -116,33 +90,6 @@ public abstract class TrayTest : GameStateTest
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
-    }
-
-    protected void Down(Vector2 p)
-    {
-        Host.PointerDown(p.X, Screen.Height - p.Y);
-        Host.Step();
-    }
-
-    protected void MoveTo(Vector2 p)
-    {
-        Host.PointerMove(p.X, Screen.Height - p.Y);
-        Host.Step();
-    }
-
-    protected void Up(Vector2 p)
-    {
-        Host.PointerUp(p.X, Screen.Height - p.Y);
-        Host.Step();
-    }
-
-    /// <summary>Moves the held pointer in even steps from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    protected void MoveAlong(Vector2 from, Vector2 to, int steps = 8)
-    {
-        for (var i = 1; i <= steps; i++)
-        {
-            MoveTo(Vector2.Lerp(from, to, (float)i / steps));
-        }
     }
 
     /// <summary>Press on the piece, move by <paramref name="offset"/>, release there.</summary>
@@ -201,11 +148,6 @@ public abstract class TrayTest : GameStateTest
     {
         Bus.Dispose();
         Texts.Dispose();
-        ContentLibrary.Unregister();
-        Resources.RemoveProvider(_shipped);
-        UIPuzzlePiece.ResetAllLocks();
-        AdManagerWrapper.Reset();
-        GameManager.ResetFlowForTests();
         base.Dispose();
     }
 }
