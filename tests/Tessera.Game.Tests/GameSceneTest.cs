@@ -77,12 +77,13 @@ public abstract class GameSceneTest : GameStateTest
         base.Dispose();
     }
 
-    /// <summary>Forgets the game's process-wide state: the level flow, the tray locks, the advert and analytics services.</summary>
+    /// <summary>Forgets the game's process-wide state: the level flow, the tray locks, the advert and analytics services, the coins' landing point.</summary>
     protected static void ResetGameStatics()
     {
         GameManager.ResetFlowForTests();
         UIPuzzlePiece.ResetAllLocks();
         AdManagerWrapper.Reset();
         AnalyticsWrapper.Reset();
+        UIGoldBar.ResetLandingPoints();
     }
 }

@@ -6,6 +6,7 @@ namespace Tessera.Game;
 public static class CanvasArt
 {
     public const string ButtonGreen = "ui/button_green";
+    public const string Coin = "ui/coin";
     public const string Panel = "ui/panel";
     public const string PanelDark = "ui/panel_dark";
     public const string Ribbon = "ui/ribbon";
