@@ -44,9 +44,9 @@ public class CatalogueTests
         File.WriteAllText(path, """{"version":1,"pictures":[{"id":9,"theme":"lava","seed":1,"cols":3,"rows":3}]}""");
         try
         {
-            using var log = Tessera.Engine.Log.Capture();
+            using var log = Tessera.Engine.Diagnostics.Log.Capture();
             Assert.Throws<CatalogueException>(() => ContentLibrary.LoadCatalogue(path));
-            Assert.Contains(log.Entries, e => e.Level == Tessera.Engine.LogLevel.Error && e.Message.Contains("(id 9): unknown theme \"lava\""));
+            Assert.Contains(log.Entries, e => e.Level == Tessera.Engine.Diagnostics.LogLevel.Error && e.Message.Contains("(id 9): unknown theme \"lava\""));
         }
         finally
         {

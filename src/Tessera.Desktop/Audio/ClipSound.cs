@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Tessera.Desktop.Audio;
 
 /// <summary>A short clip loaded whole into the device, kept in <c>AudioClip.PlayerData</c>; each play is an alias of it.</summary>

@@ -19,8 +19,8 @@ internal static class BenchScene
         camera.Orthographic = true;
         // One world unit is 100 pixels at 1280 pixels high.
         camera.OrthographicSize = 6.4f;
-        camera.ClearColor = new Tessera.Engine.Color(0.96f, 0.96f, 0.96f);
-        var sprite = DemoArt.Tile(96, new Tessera.Engine.Color(0.95f, 0.55f, 0.25f), new Tessera.Engine.Color(0.85f, 0.2f, 0.35f), "bench-tile");
+        camera.ClearColor = new Color(0.96f, 0.96f, 0.96f);
+        var sprite = DemoArt.Tile(96, new Color(0.95f, 0.55f, 0.25f), new Color(0.85f, 0.2f, 0.35f), "bench-tile");
         var spin = new Node("Spin").AddComponent<BenchSpin>();
         for (var i = 0; i < SpriteCount; i++)
         {
@@ -36,22 +36,22 @@ internal static class BenchScene
     private static void AddInterface()
     {
         var canvas = UI.CreateCanvas("Canvas");
-        var panel = DemoArt.Panel(new Tessera.Engine.Color(0.98f, 0.94f, 0.88f), new Tessera.Engine.Color(0.47f, 0.35f, 0.24f), "bench-panel");
+        var panel = DemoArt.Panel(new Color(0.98f, 0.94f, 0.88f), new Color(0.47f, 0.35f, 0.24f), "bench-panel");
         for (var i = 0; i < 100; i++)
         {
             var image = UI.Create<Image>($"Panel {i}", canvas.Node);
             image.Sprite = panel;
             image.Type = ImageType.Sliced;
-            image.Color = new Tessera.Engine.Color(1, 1, 1, 200 / 255f);
+            image.Color = new Color(1, 1, 1, 200 / 255f);
             image.RaycastTarget = false;
             TopLeft(image.RectTransform, 10 + (i % 10) * 70, 10 + (i / 10) * 126, 64, 110);
         }
         for (var i = 0; i < 10; i++)
         {
-            var text = UI.Create<Tessera.Engine.Text>($"Text {i}", canvas.Node);
+            var text = UI.Create<Tessera.Engine.UIToolkit.Text>($"Text {i}", canvas.Node);
             text.Value = $"Frame cost line {i}: the quick brown fox";
             text.FontSize = 28;
-            text.Color = new Tessera.Engine.Color(30 / 255f, 30 / 255f, 30 / 255f);
+            text.Color = new Color(30 / 255f, 30 / 255f, 30 / 255f);
             text.RaycastTarget = false;
             TopLeft(text.RectTransform, 20, 40 + i * 120, 680, 40);
         }

@@ -7,9 +7,9 @@ namespace Tessera.Desktop.Demo;
 internal static class DemoArt
 {
     /// <summary>A rounded tile with a diagonal gradient and a light rim, <paramref name="size"/> pixels square.</summary>
-    public static Sprite Tile(int size, Tessera.Engine.Color a, Tessera.Engine.Color b, string name)
+    public static Sprite Tile(int size, Color a, Color b, string name)
     {
-        var t = new Tessera.Engine.Texture2D(size, size) { Name = name };
+        var t = new Texture2D(size, size) { Name = name };
         var radius = size * 0.2f;
         for (var y = 0; y < size; y++)
         {
@@ -17,9 +17,9 @@ internal static class DemoArt
             {
                 var d = RoundedBoxDistance(new Vector2(x + 0.5f, y + 0.5f) - new Vector2(size / 2f), new Vector2(size / 2f - 1f), radius);
                 var coverage = Mathf.Clamp01(0.5f - d);
-                var c = Tessera.Engine.Color.Lerp(a, b, (x + y) / (2f * size));
+                var c = Color.Lerp(a, b, (x + y) / (2f * size));
                 var rim = Mathf.Clamp01(1f - MathF.Abs(d + 3f) / 2f);
-                c = Tessera.Engine.Color.Lerp(c, Tessera.Engine.Color.White, rim * 0.5f);
+                c = Color.Lerp(c, Color.White, rim * 0.5f);
                 t.SetPixel(x, y, c.WithAlpha(coverage));
             }
         }
@@ -28,10 +28,10 @@ internal static class DemoArt
     }
 
     /// <summary>A panel for nine-slice drawing: rounded corners and a border, 64 px with 20 px borders.</summary>
-    public static Sprite Panel(Tessera.Engine.Color fill, Tessera.Engine.Color edge, string name)
+    public static Sprite Panel(Color fill, Color edge, string name)
     {
         const int size = 64;
-        var t = new Tessera.Engine.Texture2D(size, size) { Name = name };
+        var t = new Texture2D(size, size) { Name = name };
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)

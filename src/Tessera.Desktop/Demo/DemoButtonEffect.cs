@@ -1,5 +1,5 @@
 using Tessera.Engine;
-using EngineText = Tessera.Engine.Text;
+using EngineText = Tessera.Engine.UIToolkit.Text;
 
 namespace Tessera.Desktop.Demo;
 
@@ -18,7 +18,7 @@ internal sealed class DemoButtonEffect : Component
 
     public int Presses { get; private set; }
 
-    public static readonly Tessera.Engine.Color PressedColor = new(0.2f, 0.7f, 0.3f);
+    public static readonly Color PressedColor = new(0.2f, 0.7f, 0.3f);
 
     public void Pressed()
     {

@@ -33,7 +33,7 @@ internal static class DemoScene
         var camera = cameraNode.AddComponent<Camera>();
         camera.OrthographicSize = 4.8f;
         camera.FieldOfView = 51.3f;
-        camera.ClearColor = new Tessera.Engine.Color(0.93f, 0.88f, 0.8f);
+        camera.ClearColor = new Color(0.93f, 0.88f, 0.8f);
 
         var motion = new Node("Demo").AddComponent<DemoMotion>();
         motion.Camera = camera;
@@ -41,13 +41,13 @@ internal static class DemoScene
         AddShadowedPieces();
         motion.Glowing = AddGlowing();
         AddParticles();
-        DemoUi.Build(DemoArt.Tile(64, new Tessera.Engine.Color(0.3f, 0.75f, 0.7f), new Tessera.Engine.Color(0.1f, 0.35f, 0.5f), "raw"));
+        DemoUi.Build(DemoArt.Tile(64, new Color(0.3f, 0.75f, 0.7f), new Color(0.1f, 0.35f, 0.5f), "raw"));
     }
 
     private static void AddSpinners(DemoMotion motion)
     {
-        var warm = DemoArt.Tile(96, new Tessera.Engine.Color(0.95f, 0.55f, 0.25f), new Tessera.Engine.Color(0.85f, 0.2f, 0.35f), "tile-warm");
-        var cool = DemoArt.Tile(96, new Tessera.Engine.Color(0.2f, 0.6f, 0.9f), new Tessera.Engine.Color(0.3f, 0.3f, 0.8f), "tile-cool");
+        var warm = DemoArt.Tile(96, new Color(0.95f, 0.55f, 0.25f), new Color(0.85f, 0.2f, 0.35f), "tile-warm");
+        var cool = DemoArt.Tile(96, new Color(0.2f, 0.6f, 0.9f), new Color(0.3f, 0.3f, 0.8f), "tile-cool");
         for (var i = 0; i < 6; i++)
         {
             var node = new Node($"Spinner {i}");
@@ -61,7 +61,7 @@ internal static class DemoScene
 
     private static void AddShadowedPieces()
     {
-        var piece = DemoArt.Tile(128, new Tessera.Engine.Color(0.55f, 0.8f, 0.45f), new Tessera.Engine.Color(0.2f, 0.55f, 0.35f), "piece");
+        var piece = DemoArt.Tile(128, new Color(0.55f, 0.8f, 0.45f), new Color(0.2f, 0.55f, 0.35f), "piece");
         string[] layers = [SortingLayers.Default, SortingLayers.Picture, SortingLayers.PictureDrag];
         for (var i = 0; i < 3; i++)
         {
@@ -73,7 +73,7 @@ internal static class DemoScene
             r.SortingLayerName = layers[i];
             var m = r.Material;
             m.ShaderName = "piece";
-            m.SetColor("_ShadowColor", new Tessera.Engine.Color(0.84f, 0.69f, 0.34f, 0.4f) with { A = 0.6f });
+            m.SetColor("_ShadowColor", new Color(0.84f, 0.69f, 0.34f, 0.4f) with { A = 0.6f });
             m.SetFloat("_OriginOffsetY", 0.12f);
         }
     }
@@ -83,10 +83,10 @@ internal static class DemoScene
         var node = new Node("Glowing");
         node.LocalPosition = new Vector3(2.1f, 0f, 0);
         var r = node.AddComponent<SpriteRenderer>();
-        r.Sprite = DemoArt.Tile(128, new Tessera.Engine.Color(0.9f, 0.9f, 0.95f), new Tessera.Engine.Color(0.6f, 0.6f, 0.7f), "glow");
+        r.Sprite = DemoArt.Tile(128, new Color(0.9f, 0.9f, 0.95f), new Color(0.6f, 0.6f, 0.7f), "glow");
         var m = r.Material;
         m.ShaderName = "Demo/Pulse";
-        m.SetColor("_GlowColor", new Tessera.Engine.Color(1f, 0.8f, 0.1f));
+        m.SetColor("_GlowColor", new Color(1f, 0.8f, 0.1f));
         return m;
     }
 
@@ -95,13 +95,13 @@ internal static class DemoScene
         var shapeNode = new Node("Particle shape");
         shapeNode.LocalPosition = new Vector3(0, -1.6f, 0);
         var shape = shapeNode.AddComponent<SpriteRenderer>();
-        shape.Sprite = DemoArt.Tile(128, new Tessera.Engine.Color(0.95f, 0.85f, 0.4f), new Tessera.Engine.Color(0.9f, 0.6f, 0.2f), "shape");
-        shape.Color = new Tessera.Engine.Color(1, 1, 1, 0.35f);
+        shape.Sprite = DemoArt.Tile(128, new Color(0.95f, 0.85f, 0.4f), new Color(0.9f, 0.6f, 0.2f), "shape");
+        shape.Color = new Color(1, 1, 1, 0.35f);
         var emitter = new Node("Particles", shapeNode).AddComponent<ParticleEmitter>();
         emitter.ShapeBy(shape);
         emitter.SortingLayerName = SortingLayers.PostEffect;
-        emitter.StartColor = new Tessera.Engine.Color(1f, 0.9f, 0.3f);
-        emitter.EndColor = new Tessera.Engine.Color(1f, 0.4f, 0.1f, 0f);
+        emitter.StartColor = new Color(1f, 0.9f, 0.3f);
+        emitter.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
         emitter.StartSize = 0.18f;
         emitter.BurstCount = 80;
         emitter.Loop = true;

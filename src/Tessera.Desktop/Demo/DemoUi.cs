@@ -1,16 +1,16 @@
 using System.Numerics;
 using Tessera.Engine;
-using EngineText = Tessera.Engine.Text;
+using EngineText = Tessera.Engine.UIToolkit.Text;
 
 namespace Tessera.Desktop.Demo;
 
 /// <summary>The demo's canvas: a title with an outline, the ten greetings on a sliced panel, a masked scroll list in a faded group, a radial fill, a raw image and a button that plays a sound.</summary>
 internal static class DemoUi
 {
-    public static readonly Tessera.Engine.Color ButtonColor = new(0.85f, 0.35f, 0.25f);
+    public static readonly Color ButtonColor = new(0.85f, 0.35f, 0.25f);
 
     /// <summary>The sliced panel behind the greetings; tests look for its colour.</summary>
-    public static readonly Tessera.Engine.Color PanelFill = new(0.99f, 0.96f, 0.9f, 1f);
+    public static readonly Color PanelFill = new(0.99f, 0.96f, 0.9f, 1f);
 
     public static void Build(Sprite rawTexture)
     {
@@ -18,11 +18,11 @@ internal static class DemoUi
         var scaler = canvas.Node.GetComponent<CanvasScaler>()!;
         scaler.ReferenceResolution = new Vector2(720, 1280);
         scaler.MatchWidthOrHeight = 0.5f;
-        var panel = DemoArt.Panel(PanelFill, new Tessera.Engine.Color(0.55f, 0.4f, 0.3f), "panel");
+        var panel = DemoArt.Panel(PanelFill, new Color(0.55f, 0.4f, 0.3f), "panel");
 
-        var title = Text(canvas.Node, "Title", "<b>Tessera</b> desktop demo", 44, new Vector2(680, 64), new Vector2(0, 590), TextAnchor.MiddleCenter, Tessera.Engine.Color.White);
+        var title = Text(canvas.Node, "Title", "<b>Tessera</b> desktop demo", 44, new Vector2(680, 64), new Vector2(0, 590), TextAnchor.MiddleCenter, Color.White);
         var outline = title.Node.AddComponent<Outline>();
-        outline.EffectColor = new Tessera.Engine.Color(0.3f, 0.15f, 0.1f, 1f);
+        outline.EffectColor = new Color(0.3f, 0.15f, 0.1f, 1f);
         outline.EffectDistance = new Vector2(2, 2);
 
         AddGreetings(canvas.Node, panel);
@@ -43,11 +43,11 @@ internal static class DemoUi
         var face = UI.Create<Image>("Music button", parent);
         face.Sprite = panel;
         face.Type = ImageType.Sliced;
-        face.Color = new Tessera.Engine.Color(0.3f, 0.45f, 0.8f);
+        face.Color = new Color(0.3f, 0.45f, 0.8f);
         face.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(200, 64), MusicButtonPosition);
         var button = face.Node.AddComponent<Button>();
         button.TargetGraphic = face;
-        var label = Text(face.Node, "Label", "Music", 26, new Vector2(180, 60), Vector2.Zero, TextAnchor.MiddleCenter, Tessera.Engine.Color.White);
+        var label = Text(face.Node, "Label", "Music", 26, new Vector2(180, 60), Vector2.Zero, TextAnchor.MiddleCenter, Color.White);
         var source = face.Node.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Loop = true;
@@ -77,8 +77,8 @@ internal static class DemoUi
         image.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(700, 480), new Vector2(0, -390));
         var shadow = image.Node.AddComponent<Shadow>();
         shadow.EffectDistance = new Vector2(6, -6);
-        shadow.EffectColor = new Tessera.Engine.Color(0, 0, 0, 0.25f);
-        var text = Text(image.Node, "Greetings", string.Join("\n", DemoScene.Greetings), 25, new Vector2(660, 450), Vector2.Zero, TextAnchor.MiddleLeft, new Tessera.Engine.Color(0.15f, 0.12f, 0.1f));
+        shadow.EffectColor = new Color(0, 0, 0, 0.25f);
+        var text = Text(image.Node, "Greetings", string.Join("\n", DemoScene.Greetings), 25, new Vector2(660, 450), Vector2.Zero, TextAnchor.MiddleLeft, new Color(0.15f, 0.12f, 0.1f));
         text.LineSpacing = 0.95f;
     }
 
@@ -87,14 +87,14 @@ internal static class DemoUi
         var view = UI.Create<Image>("Scroll view", parent);
         view.Sprite = panel;
         view.Type = ImageType.Sliced;
-        view.Color = new Tessera.Engine.Color(0.8f, 0.9f, 1f);
+        view.Color = new Color(0.8f, 0.9f, 1f);
         view.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(300, 210), new Vector2(-190, -40));
         view.Node.AddComponent<CanvasGroup>().Alpha = 0.9f;
         var viewport = UI.CreateNode("Viewport", view.Node).AddRect();
         viewport.Stretch(new Vector2(12, 12), new Vector2(-12, -12));
         viewport.Node.AddComponent<RectMask>();
         var hit = viewport.Node.AddComponent<Image>();
-        hit.Color = new Tessera.Engine.Color(1, 1, 1, 0.01f);
+        hit.Color = new Color(1, 1, 1, 0.01f);
         var scroll = viewport.Node.AddComponent<ScrollRect>();
         scroll.Viewport = viewport;
         scroll.Horizontal = false;
@@ -107,16 +107,16 @@ internal static class DemoUi
             row.Sprite = panel;
             row.Type = ImageType.Sliced;
             row.PixelsPerUnitMultiplier = 2f;
-            row.Color = Tessera.Engine.Color.Lerp(new Tessera.Engine.Color(0.4f, 0.6f, 0.95f), new Tessera.Engine.Color(0.95f, 0.5f, 0.6f), i / 11f);
+            row.Color = Color.Lerp(new Color(0.4f, 0.6f, 0.95f), new Color(0.95f, 0.5f, 0.6f), i / 11f);
             row.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), new Vector2(-8, 44), new Vector2(0, -i * 48));
-            Text(row.Node, "Label", $"Row {i + 1} — <i>scroll me</i>", 22, new Vector2(240, 40), Vector2.Zero, TextAnchor.MiddleCenter, Tessera.Engine.Color.White);
+            Text(row.Node, "Label", $"Row {i + 1} — <i>scroll me</i>", 22, new Vector2(240, 40), Vector2.Zero, TextAnchor.MiddleCenter, Color.White);
         }
     }
 
     private static void AddFill(Node parent)
     {
         var fill = UI.Create<Image>("Radial fill", parent);
-        fill.Sprite = DemoArt.Tile(64, new Tessera.Engine.Color(1f, 0.8f, 0.2f), new Tessera.Engine.Color(0.9f, 0.5f, 0.1f), "fill");
+        fill.Sprite = DemoArt.Tile(64, new Color(1f, 0.8f, 0.2f), new Color(0.9f, 0.5f, 0.1f), "fill");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0.7f;
@@ -133,7 +133,7 @@ internal static class DemoUi
         face.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(300, 90), new Vector2(0, 80));
         var button = face.Node.AddComponent<Button>();
         button.TargetGraphic = face;
-        var label = Text(face.Node, "Label", "Play a sound", 32, new Vector2(280, 80), Vector2.Zero, TextAnchor.MiddleCenter, Tessera.Engine.Color.White);
+        var label = Text(face.Node, "Label", "Play a sound", 32, new Vector2(280, 80), Vector2.Zero, TextAnchor.MiddleCenter, Color.White);
         label.Node.AddComponent<Shadow>().EffectDistance = new Vector2(2, -2);
         var effect = face.Node.AddComponent<DemoButtonEffect>();
         var source = face.Node.AddComponent<AudioSource>();
@@ -145,7 +145,7 @@ internal static class DemoUi
         button.OnClick.AddListener(effect.Pressed);
     }
 
-    private static EngineText Text(Node parent, string name, string value, int size, Vector2 box, Vector2 position, TextAnchor anchor, Tessera.Engine.Color color)
+    private static EngineText Text(Node parent, string name, string value, int size, Vector2 box, Vector2 position, TextAnchor anchor, Color color)
     {
         var text = UI.Create<EngineText>(name, parent);
         text.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), box, position);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Tessera.Engine;
 
 namespace Tessera.Desktop;

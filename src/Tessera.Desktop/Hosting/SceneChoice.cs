@@ -42,12 +42,12 @@ internal static class SceneChoice
     {
         try
         {
-            Tessera.Engine.Json.Prepare(typeof(Tessera.Game.GameConfig), typeof(Tessera.Game.SdkConfig), typeof(Tessera.Game.GamePieceResult));
+            Json.Prepare(typeof(Tessera.Game.GameConfig), typeof(Tessera.Game.SdkConfig), typeof(Tessera.Game.GamePieceResult));
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
             // Only a head start: the first real read works it out again and reports any problem.
-            Tessera.Engine.Log.Warning($"Could not prepare the game's JSON types in advance: {e.Message}");
+            Log.Warning($"Could not prepare the game's JSON types in advance: {e.Message}");
         }
     }
 }

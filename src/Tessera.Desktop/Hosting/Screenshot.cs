@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tessera.Engine;
 
 namespace Tessera.Desktop;

@@ -12,7 +12,7 @@ internal static class WarmUp
 {
     public static Task Start() => Task.Run(() =>
     {
-        foreach (var assembly in new[] { typeof(WarmUp).Assembly, typeof(Tessera.Engine.Node).Assembly })
+        foreach (var assembly in new[] { typeof(WarmUp).Assembly, typeof(Node).Assembly })
         {
             Compile(assembly);
         }

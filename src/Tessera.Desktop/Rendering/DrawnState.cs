@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine;
-using Material = Tessera.Engine.Material;
 
 namespace Tessera.Desktop.Rendering;
 
@@ -13,7 +12,7 @@ namespace Tessera.Desktop.Rendering;
 internal readonly record struct DrawnState(
     Renderer Renderer,
     Matrix4x4 World,
-    Tessera.Engine.Color Color,
+    Color Color,
     object? Shows,
     Vector4 Part,
     Vector4 Extent,

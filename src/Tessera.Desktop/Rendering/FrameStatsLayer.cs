@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tessera.Desktop.Text;
 
 namespace Tessera.Desktop.Rendering;
@@ -23,12 +22,12 @@ internal sealed class FrameStatsLayer : IScreenLayer
         {
             return;
         }
-        var size = MathF.Max(12f, Tessera.Engine.Screen.Height / 64f);
-        var style = new TextStyle(size, false, false, Tessera.Engine.Color.White);
+        var size = MathF.Max(12f, Screen.Height / 64f);
+        var style = new TextStyle(size, false, false, Color.White);
         var text = $"<b>{_smoothedMs:0.0} ms</b>  {pass.Text.Atlas.GlyphCount} glyphs in {pass.Text.Atlas.PageCount} pages";
-        var layout = pass.Text.Layout(text, new TextSettings(style, Tessera.Engine.Screen.Width - 16, size * 2));
-        var top = Tessera.Engine.Screen.Height - 8f;
-        pass.Text.Draw(layout, 9, top - 1, new Tessera.Engine.Color(0, 0, 0, 0.8f));
-        pass.Text.Draw(layout, 8, top, Tessera.Engine.Color.White);
+        var layout = pass.Text.Layout(text, new TextSettings(style, Screen.Width - 16, size * 2));
+        var top = Screen.Height - 8f;
+        pass.Text.Draw(layout, 9, top - 1, new Color(0, 0, 0, 0.8f));
+        pass.Text.Draw(layout, 8, top, Color.White);
     }
 }

@@ -1,5 +1,4 @@
 using Tessera.Engine;
-using Material = Tessera.Engine.Material;
 
 namespace Tessera.Desktop.Rendering;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessera.Engine;
-using Material = Tessera.Engine.Material;
 
 namespace Tessera.Desktop.Rendering;
 
@@ -27,14 +25,14 @@ internal static class MaterialDrawing
 
     public const string RunLength = "_RunLength";
 
-    public static void Begin(ShaderProgram program, Material material, TextureCache textures, Vector4 uvRect, Vector2 size, Tessera.Engine.Texture2D? texture)
+    public static void Begin(ShaderProgram program, Material material, TextureCache textures, Vector4 uvRect, Vector2 size, Texture2D? texture)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(program.Shader);
         program.SetFloat("_Time", Time.Elapsed);
         program.SetVector("_UvRect", uvRect);
         program.SetVector("_SpriteSize", new Vector4(size, 0f, 0f));
-        program.SetVector("_ScreenSize", new Vector4(Tessera.Engine.Screen.Width, Tessera.Engine.Screen.Height, 0f, 0f));
+        program.SetVector("_ScreenSize", new Vector4(Screen.Width, Screen.Height, 0f, 0f));
         if (texture != null)
         {
             program.SetVector("_TexelSize", new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height));
@@ -53,7 +51,7 @@ internal static class MaterialDrawing
     /// Starts a draw call of up to <see cref="MaxRun"/> sprites sharing the material and texture:
     /// quad k of the call takes its texture part and size from entry k.
     /// </summary>
-    public static void BeginRun(ShaderProgram program, Material material, TextureCache textures, Tessera.Engine.Texture2D? texture, Span<Vector4> uvRects, Span<Vector4> sizes)
+    public static void BeginRun(ShaderProgram program, Material material, TextureCache textures, Texture2D? texture, Span<Vector4> uvRects, Span<Vector4> sizes)
     {
         Begin(program, material, textures, uvRects[0], new Vector2(sizes[0].X, sizes[0].Y), texture);
         SetRun(program, uvRects, sizes);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessera.Engine;
 
 namespace Tessera.Desktop.Rendering;
@@ -24,7 +23,7 @@ internal sealed class OffscreenPicture
     public bool Broken { get; private set; }
 
     /// <summary>Starts drawing into the picture at the given size, cleared to <paramref name="clear"/>; false when no target can be made.</summary>
-    public bool Begin(int width, int height, Raylib_cs.Color clear)
+    public bool Begin(int width, int height, RlColor clear)
     {
         Rlgl.DrawRenderBatchActive();
         // A minimised window has no size; pictures wait for it to come back.

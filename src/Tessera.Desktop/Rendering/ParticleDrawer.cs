@@ -6,7 +6,7 @@ namespace Tessera.Desktop.Rendering;
 /// <summary>Draws a particle emitter's particles as quads facing the camera, each spun by its own angle.</summary>
 internal static class ParticleDrawer
 {
-    private static Tessera.Engine.Texture2D? _dot;
+    private static Texture2D? _dot;
 
     public static void Draw(ParticleEmitter emitter, Camera camera, TextureCache textures, ShaderLibrary shaders)
     {
@@ -39,21 +39,21 @@ internal static class ParticleDrawer
     }
 
     /// <summary>A soft round dot, white, made once.</summary>
-    private static Tessera.Engine.Texture2D Dot()
+    private static Texture2D Dot()
     {
         if (_dot != null)
         {
             return _dot;
         }
         const int size = 32;
-        var t = new Tessera.Engine.Texture2D(size, size) { Name = "particle-dot" };
+        var t = new Texture2D(size, size) { Name = "particle-dot" };
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
                 var a = Mathf.Clamp01(1f - d);
-                t.SetPixel(x, y, new Tessera.Engine.Color(1, 1, 1, a * a * (3 - 2 * a)));
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
             }
         }
         t.Apply();

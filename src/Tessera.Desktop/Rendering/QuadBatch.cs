@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Tessera.Desktop.Rendering;
 
@@ -11,7 +10,7 @@ namespace Tessera.Desktop.Rendering;
 internal static class QuadBatch
 {
     public static void Quad(uint texture, Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl,
-        Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color)
+        Vector2 uvMin, Vector2 uvMax, Color color)
     {
         // uvMin is the top-left texel corner and uvMax the bottom-right one.
         Quad(texture, bl, br, tr, tl, new Vector2(uvMin.X, uvMax.Y), new Vector2(uvMax.X, uvMax.Y),
@@ -22,7 +21,7 @@ internal static class QuadBatch
     public static ScreenRecorder? Recorder { get; set; }
 
     public static void Quad(uint texture, Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl,
-        Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Vector2 uvTl, Tessera.Engine.Color color)
+        Vector2 uvBl, Vector2 uvBr, Vector2 uvTr, Vector2 uvTl, Color color)
     {
         if (Recorder is { } recorder)
         {
@@ -33,7 +32,7 @@ internal static class QuadBatch
     }
 
     /// <summary>A colour as four bytes, red in the lowest.</summary>
-    public static uint Pack(Tessera.Engine.Color color) =>
+    public static uint Pack(Color color) =>
         ToByte(color.R) | (uint)ToByte(color.G) << 8 | (uint)ToByte(color.B) << 16 | (uint)ToByte(color.A) << 24;
 
     /// <summary>Draws a recorded quad; <paramref name="rgba"/> holds red in its lowest byte.</summary>
@@ -65,7 +64,7 @@ internal static class QuadBatch
     /// triangle goes in as a quad with its last corner doubled: raylib drops the texture of a draw
     /// that switches to triangle mode, and quads keep the batch in one mode anyway.
     /// </summary>
-    public static void Fan(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Tessera.Engine.Color color)
+    public static void Fan(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color)
     {
         for (var i = 1; i + 1 < points.Length; i++)
         {
@@ -76,8 +75,8 @@ internal static class QuadBatch
         }
     }
 
-    /// <summary>An axis-aligned rectangle in the current 2D space (x right, y up); uv as in <see cref="Quad(uint, Vector3, Vector3, Vector3, Vector3, Vector2, Vector2, Tessera.Engine.Color)"/>.</summary>
-    public static void Rect(uint texture, float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color) =>
+    /// <summary>An axis-aligned rectangle in the current 2D space (x right, y up); uv as in <see cref="Quad(uint, Vector3, Vector3, Vector3, Vector3, Vector2, Vector2, Color)"/>.</summary>
+    public static void Rect(uint texture, float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Color color) =>
         Quad(texture, new Vector3(x0, y0, 0), new Vector3(x1, y0, 0), new Vector3(x1, y1, 0), new Vector3(x0, y1, 0), uvMin, uvMax, color);
 
     public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using Tessera.Engine;
 
 namespace Tessera.Desktop.Rendering;
@@ -11,7 +10,7 @@ namespace Tessera.Desktop.Rendering;
 /// </summary>
 internal sealed class RenderSystem : IFrameSystem
 {
-    private static readonly Tessera.Engine.Color Background = new(0.1f, 0.1f, 0.12f, 1f);
+    private static readonly Color Background = new(0.1f, 0.1f, 0.12f, 1f);
 
     private int _frames;
 
@@ -73,7 +72,7 @@ internal sealed class RenderSystem : IFrameSystem
     /// <summary>Screen pixels with the origin at the bottom-left corner and y up, as the engine counts them.</summary>
     public static void UseScreenSpace()
     {
-        var ortho = Matrix4x4.CreateOrthographicOffCenter(0, Tessera.Engine.Screen.Width, 0, Tessera.Engine.Screen.Height, -1000f, 1000f);
+        var ortho = Matrix4x4.CreateOrthographicOffCenter(0, Screen.Width, 0, Screen.Height, -1000f, 1000f);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ortho));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Tessera.Desktop.Rendering;
 
 /// <summary>
@@ -94,7 +92,7 @@ internal sealed class ScreenCache
 
     private bool Capture((int Width, int Height) size)
     {
-        if (!_picture.Begin(size.Width, size.Height, new Raylib_cs.Color(0, 0, 0, 0)))
+        if (!_picture.Begin(size.Width, size.Height, new RlColor(0, 0, 0, 0)))
         {
             Enabled = !_picture.Broken;
             return false;

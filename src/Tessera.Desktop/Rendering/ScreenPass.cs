@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessera.Engine;
 
 namespace Tessera.Desktop.Rendering;
@@ -127,7 +126,7 @@ internal sealed class ScreenPass
     }
 
     /// <summary>A sprite stretched over four corners (screen pixels, y up).</summary>
-    public void Simple(Sprite? sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Tessera.Engine.Color color)
+    public void Simple(Sprite? sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color)
     {
         var (id, uvMin, uvMax) = SpriteUv(sprite);
         QuadBatch.Quad(id, V3(bl), V3(br), V3(tr), V3(tl), uvMin, uvMax, color);
@@ -138,7 +137,7 @@ internal sealed class ScreenPass
     /// at <paramref name="borderScale"/> screen pixels per sprite pixel) keep their size and the
     /// middle stretches. <paramref name="toScreen"/> maps the rectangle's own space to the screen.
     /// </summary>
-    public void Sliced(Sprite sprite, Rect rect, Matrix3x2 toScreen, float borderScale, bool fillCenter, Tessera.Engine.Color color)
+    public void Sliced(Sprite sprite, Rect rect, Matrix3x2 toScreen, float borderScale, bool fillCenter, Color color)
     {
         var b = sprite.Border * borderScale;
         // Borders larger than the rectangle shrink together so the corners meet.

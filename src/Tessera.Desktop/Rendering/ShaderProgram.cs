@@ -1,7 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessera.Engine;
-using Material = Tessera.Engine.Material;
 
 namespace Tessera.Desktop.Rendering;
 
@@ -80,7 +78,7 @@ internal sealed class ShaderProgram
         var loc = Location(uniform);
         if (loc >= 0)
         {
-            Raylib.SetShaderValueTexture(Shader, loc, new Raylib_cs.Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetShaderValueTexture(Shader, loc, new RlTexture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 

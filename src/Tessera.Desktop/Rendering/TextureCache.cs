@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tessera.Engine;
 
 namespace Tessera.Desktop.Rendering;
@@ -9,11 +8,11 @@ namespace Tessera.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureCache
 {
-    private readonly List<(WeakReference<Tessera.Engine.Texture2D> Texture, uint Id)> _uploaded = [];
+    private readonly List<(WeakReference<Texture2D> Texture, uint Id)> _uploaded = [];
 
     public static uint White => Rlgl.GetTextureIdDefault();
 
-    public unsafe uint Get(Tessera.Engine.Texture2D? texture)
+    public unsafe uint Get(Texture2D? texture)
     {
         if (texture == null)
         {
@@ -47,7 +46,7 @@ internal sealed class TextureCache
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
         texture.RendererData = new UploadedTexture(id, texture.Version);
         TextureChanges.Changed();
-        _uploaded.Add((new WeakReference<Tessera.Engine.Texture2D>(texture), id));
+        _uploaded.Add((new WeakReference<Texture2D>(texture), id));
         return id;
     }
 

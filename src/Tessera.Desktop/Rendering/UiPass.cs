@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tessera.Desktop.Text;
 using Tessera.Engine;
-using EngineText = Tessera.Engine.Text;
-using Material = Tessera.Engine.Material;
+using EngineText = Tessera.Engine.UIToolkit.Text;
 
 namespace Tessera.Desktop.Rendering;
 
@@ -141,7 +140,7 @@ internal sealed class UiPass : IScreenLayer
         GraphicsDrawn++;
     }
 
-    private void DrawGraphic(Graphic graphic, Matrix4x4 m, Tessera.Engine.Color color, bool flatColor)
+    private void DrawGraphic(Graphic graphic, Matrix4x4 m, Color color, bool flatColor)
     {
         var program = graphic.Material is { } material ? _pass!.Shaders.Get(material.ShaderName) : null;
         if (program != null)
@@ -168,14 +167,14 @@ internal sealed class UiPass : IScreenLayer
         }
     }
 
-    private static (Vector4 UvRect, Tessera.Engine.Texture2D? Texture) MaterialInputs(Graphic graphic) => graphic switch
+    private static (Vector4 UvRect, Texture2D? Texture) MaterialInputs(Graphic graphic) => graphic switch
     {
         Image { Sprite: { } s } => (new Vector4(s.UvRect.X, s.UvRect.Y, s.UvRect.Width, s.UvRect.Height), s.Texture),
         RawImage raw => (new Vector4(raw.UvRect.X, 1f - raw.UvRect.Y - raw.UvRect.Height, raw.UvRect.Width, raw.UvRect.Height), raw.Texture),
         _ => (new Vector4(0, 0, 1, 1), null),
     };
 
-    private void DrawImage(Image image, Matrix4x4 m, Tessera.Engine.Color color)
+    private void DrawImage(Image image, Matrix4x4 m, Color color)
     {
         var rect = image.DrawRect;
         var sprite = image.Sprite;
@@ -200,7 +199,7 @@ internal sealed class UiPass : IScreenLayer
         Quad(id, rect, toScreen, uvMin, uvMax, color);
     }
 
-    private void DrawFilled(Image image, Rect rect, Matrix3x2 toScreen, uint id, Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color)
+    private void DrawFilled(Image image, Rect rect, Matrix3x2 toScreen, uint id, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         var amount = image.FillAmount;
         if (amount <= 0f)
@@ -237,7 +236,7 @@ internal sealed class UiPass : IScreenLayer
         return new Vector2(Mathf.Lerp(uvMin.X, uvMax.X, u), Mathf.Lerp(uvMax.Y, uvMin.Y, v));
     }
 
-    private void DrawTiled(Image image, Sprite sprite, Rect rect, Matrix3x2 toScreen, Tessera.Engine.Color color)
+    private void DrawTiled(Image image, Sprite sprite, Rect rect, Matrix3x2 toScreen, Color color)
     {
         var tile = image.NativeSize;
         if (tile.X <= 0.5f || tile.Y <= 0.5f)
@@ -259,7 +258,7 @@ internal sealed class UiPass : IScreenLayer
         }
     }
 
-    private void DrawRaw(RawImage raw, Matrix4x4 m, Tessera.Engine.Color color)
+    private void DrawRaw(RawImage raw, Matrix4x4 m, Color color)
     {
         var id = _pass!.Textures.Get(raw.Texture);
         var uv = raw.UvRect;
@@ -269,7 +268,7 @@ internal sealed class UiPass : IScreenLayer
         Quad(id, raw.RectTransform.Rect, To2D(m), uvMin, uvMax, color);
     }
 
-    private static void Quad(uint id, Rect r, Matrix3x2 toScreen, Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color)
+    private static void Quad(uint id, Rect r, Matrix3x2 toScreen, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         var bl = Vector2.Transform(new Vector2(r.X, r.Y), toScreen);
         var br = Vector2.Transform(new Vector2(r.XMax, r.Y), toScreen);
@@ -278,7 +277,7 @@ internal sealed class UiPass : IScreenLayer
         QuadBatch.Quad(id, new Vector3(bl, 0), new Vector3(br, 0), new Vector3(tr, 0), new Vector3(tl, 0), uvMin, uvMax, color);
     }
 
-    private void DrawText(EngineText text, Matrix4x4 m, Tessera.Engine.Color color, bool flatColor)
+    private void DrawText(EngineText text, Matrix4x4 m, Color color, bool flatColor)
     {
         var layout = text.GetLayout();
         if (layout.Lines.Count == 0)
@@ -306,7 +305,7 @@ internal sealed class UiPass : IScreenLayer
     /// Lays glyphs along a baseline starting at <paramref name="pen"/> (the text's own space). Upright
     /// texts are placed on whole pixels so the bitmaps stay exactly as rasterised.
     /// </summary>
-    private static void DrawGlyphs(IReadOnlyList<Glyph> glyphs, Matrix3x2 toScreen, Vector2 pen, float scale, bool upright, bool italic, Tessera.Engine.Color color)
+    private static void DrawGlyphs(IReadOnlyList<Glyph> glyphs, Matrix3x2 toScreen, Vector2 pen, float scale, bool upright, bool italic, Color color)
     {
         var penScreen = Vector2.Transform(pen, toScreen);
         var advance = 0f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessera.Engine;
 
 namespace Tessera.Desktop.Rendering;
@@ -31,14 +30,14 @@ internal sealed class WorldCache
     }
 
     /// <summary>Reads this frame's renderers and camera; returns how many leading renderers the kept picture shows as they now are.</summary>
-    public int Observe(List<(Renderer Renderer, float Depth, int Index)> sorted, Matrix4x4 viewProjection, Tessera.Engine.Color clear) =>
+    public int Observe(List<(Renderer Renderer, float Depth, int Index)> sorted, Matrix4x4 viewProjection, Color clear) =>
         _state.Observe(sorted, new WorldCameraState(viewProjection, clear, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
 
     /// <summary>How many leading renderers to draw into a new picture this frame, or 0.</summary>
     public int ToCapture => _state.ToCapture;
 
     /// <summary>Directs drawing into the picture, cleared to the camera's colour; false when there can be no picture.</summary>
-    public bool BeginCapture(Tessera.Engine.Color clear)
+    public bool BeginCapture(Color clear)
     {
         if (_picture.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), WorldPass.ToRaylib(clear)))
         {

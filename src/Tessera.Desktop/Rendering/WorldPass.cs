@@ -1,7 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessera.Engine;
-using Material = Tessera.Engine.Material;
 
 namespace Tessera.Desktop.Rendering;
 
@@ -211,7 +209,7 @@ internal sealed class WorldPass
         return end;
     }
 
-    private bool SameRun(Renderer renderer, Material material, Tessera.Engine.Texture2D texture) =>
+    private bool SameRun(Renderer renderer, Material material, Texture2D texture) =>
         renderer is SpriteRenderer { Sprite: { } sprite, SharedMaterial: { } other } &&
         ReferenceEquals(sprite.Texture, texture) && MaterialDrawing.SameParameters(material, other);
 
@@ -292,7 +290,7 @@ internal sealed class WorldPass
         }
     }
 
-    private static void EmitRect(uint texture, Matrix4x4 m, float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Tessera.Engine.Color color)
+    private static void EmitRect(uint texture, Matrix4x4 m, float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         var bl = Vector3.Transform(new Vector3(x0, y0, 0f), m);
         var br = Vector3.Transform(new Vector3(x1, y0, 0f), m);
@@ -301,6 +299,6 @@ internal sealed class WorldPass
         QuadBatch.Quad(texture, bl, br, tr, tl, uvMin, uvMax, color);
     }
 
-    public static Raylib_cs.Color ToRaylib(Tessera.Engine.Color c) =>
+    public static RlColor ToRaylib(Color c) =>
         new(QuadBatch.ToByte(c.R), QuadBatch.ToByte(c.G), QuadBatch.ToByte(c.B), QuadBatch.ToByte(c.A));
 }

@@ -60,7 +60,7 @@ internal sealed class TextRenderer
     /// Draws a layout with its box's top-left corner at (<paramref name="left"/>, <paramref name="top"/>)
     /// in screen pixels (y up), every colour multiplied by <paramref name="tint"/>.
     /// </summary>
-    public void Draw(TextLayout layout, float left, float top, Tessera.Engine.Color tint, Matrix3x2? transform = null)
+    public void Draw(TextLayout layout, float left, float top, Color tint, Matrix3x2? transform = null)
     {
         foreach (var g in layout.Glyphs)
         {

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>Sound as PCM: interleaved float samples from −1 to 1.</summary>
 public sealed class AudioClip

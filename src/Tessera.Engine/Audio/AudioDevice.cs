@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>
 /// The voices now playing and the backend that makes them heard. Voices advance once a frame by the

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>Steps the voices once a frame, after everything else in the frame could start or stop them.</summary>
 internal sealed class AudioFrameSystem : IFrameSystem

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>The ear of the scene: a master volume over every source and a global pause.</summary>
 public static class AudioListener

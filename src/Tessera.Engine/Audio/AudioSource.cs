@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>
 /// Plays clips on its node: one main clip (<see cref="Play"/>, which may loop) and any number of

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>
 /// One sound being played: the main clip of a source or one of its one-shots. The audio model

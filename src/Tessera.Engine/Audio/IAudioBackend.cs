@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>
 /// The sound device behind the audio model, implemented by the host. The engine keeps the truth

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>
 /// No sound at all: for headless runs and tests. The audio model still advances play positions and

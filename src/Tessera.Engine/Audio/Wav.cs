@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Audio;
 
 /// <summary>
 /// RIFF/WAVE sound files: reading integer PCM (8, 16, 24, 32 bit) and IEEE float (32, 64 bit),

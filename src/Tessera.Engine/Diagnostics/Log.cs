@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Diagnostics;
 
 /// <summary>
 /// The engine's log: plain text lines at info, warning and error level. Lines go to standard error

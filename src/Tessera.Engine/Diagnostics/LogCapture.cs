@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Diagnostics;
 
 /// <summary>The lines logged while the capture is open; thread-safe.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Imaging;
 
 /// <summary>The CRC-32 (polynomial 0xEDB88320) that PNG chunks carry.</summary>
 internal static class Crc32

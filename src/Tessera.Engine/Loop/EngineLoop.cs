@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Loop;
 
 /// <summary>
 /// The frame function every host calls. Order: clock → input and pointer events → Start/Update →

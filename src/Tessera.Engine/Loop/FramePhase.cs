@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Loop;
 
 /// <summary>The points in a frame where subsystems run.</summary>
 public enum FramePhase

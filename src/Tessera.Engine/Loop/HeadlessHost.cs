@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Loop;
 
 /// <summary>
 /// Runs the engine without a window: frames of a chosen length on a fixed screen size, with pointer

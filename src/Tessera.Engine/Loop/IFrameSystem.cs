@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Loop;
 
 /// <summary>A subsystem stepped once per frame at its phase (pointer routing, tweens, drawing).</summary>
 public interface IFrameSystem

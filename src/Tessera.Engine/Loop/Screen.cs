@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Loop;
 
 /// <summary>The size of the window's drawing area in pixels, set by the host.</summary>
 public static class Screen

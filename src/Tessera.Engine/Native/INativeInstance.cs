@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>A native object: instance methods and fields reached by name.</summary>
 public interface INativeInstance

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>
 /// The bridge to native services. The host (or the desktop stand-in for the native SDK) registers

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>
 /// A handle on a native class by name: its static methods and fields. When no class of that name

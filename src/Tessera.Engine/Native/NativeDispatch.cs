@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>
 /// Calls a C# method of an object by a native-style name ("getVideo" finds <c>GetVideo</c> or

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>
 /// A handle on a native object: made by name (<c>new NativeObject("NativeBanner", activity, pid, 1)</c>)

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>
 /// The game's side of a native listener interface (<c>NativeVideoListener</c> …). The game derives

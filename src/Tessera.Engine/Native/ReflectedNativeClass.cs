@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>
 /// A base for native classes written in C#: static calls by name reach the public methods of the

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>A base for native objects written in C#: calls by name reach the public methods of the derived class.</summary>
 public abstract class ReflectedNativeObject : INativeInstance

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Native;
 
 /// <summary>A dedicated background thread that runs posted actions one at a time, in posting order.</summary>
 internal sealed class UiThread

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Platform;
 
 /// <summary>
 /// The running program as the game sees it: version, platform, the data folder, opening web pages,

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Platform;
 
 /// <summary>The language the device (the desktop session) is set to.</summary>
 public enum DeviceLanguage

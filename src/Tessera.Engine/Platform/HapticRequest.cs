@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Platform;
 
 /// <summary>
 /// One request for vibration: a kind name, and the pattern as alternating off/on durations in

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Platform;
 
 /// <summary>
 /// Vibration requests. Every request is recorded (the last <see cref="Limit"/>, for tests and

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Platform;
 
 /// <summary>Whether the internet can be reached, and how.</summary>
 public enum InternetReachability

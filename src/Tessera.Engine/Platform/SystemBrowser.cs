@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Platform;
 
 /// <summary>
 /// Opens web pages and folders with the desktop's own opener (xdg-open, open, the Windows shell).

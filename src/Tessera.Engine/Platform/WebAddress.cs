@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Platform;
 
 /// <summary>Checks that text is a web page address that is safe to hand to a browser.</summary>
 public static class WebAddress

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Rendering;
 
 /// <summary>
 /// A textured rectangle in the node's x–y plane, centred on the node: walls, floors and boards of

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Rendering;
 
 /// <summary>
 /// Something drawn in the world pass. Sorted by sorting layer, then order in layer, then depth

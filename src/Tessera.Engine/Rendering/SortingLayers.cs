@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Rendering;
 
 /// <summary>The sorting layers in drawing order; an unknown name sorts as "Default".</summary>
 public static class SortingLayers

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Rendering;
 
 /// <summary>
 /// A rectangle of a texture drawn as a picture. <see cref="Rect"/> is in texture pixels with y from

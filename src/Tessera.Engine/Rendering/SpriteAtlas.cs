@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Rendering;
 
 /// <summary>A named set of sprites, usually cut from one texture.</summary>
 public sealed class SpriteAtlas

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Rendering;
 
 /// <summary>Draws a sprite at its node, tinted by <see cref="Color"/>.</summary>
 public class SpriteRenderer : Renderer

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Rendering;
 
 /// <summary>
 /// A texture with its pixels on the CPU: RGBA, 8 bits a channel, row 0 at the top. The renderer

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Serialization;
 
 /// <summary>
 /// JSON of plain records: public fields and public properties with both a getter and a setter,

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Serialization;
 
 /// <summary>
 /// Puts a record's members in the order they are declared, base class first. The serializer on

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Serialization;
 
 /// <summary>A Quaternion as {"x":..,"y":..,"z":..,"w":..}.</summary>
 internal sealed class QuaternionJsonConverter : VectorJsonConverter<Quaternion>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Serialization;
 
 /// <summary>A Vector2 as {"x":..,"y":..}.</summary>
 internal sealed class Vector2JsonConverter : VectorJsonConverter<Vector2>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Serialization;
 
 /// <summary>A Vector3 as {"x":..,"y":..,"z":..}.</summary>
 internal sealed class Vector3JsonConverter : VectorJsonConverter<Vector3>

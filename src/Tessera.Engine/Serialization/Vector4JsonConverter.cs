@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Serialization;
 
 /// <summary>A Vector4 as {"x":..,"y":..,"z":..,"w":..}.</summary>
 internal sealed class Vector4JsonConverter : VectorJsonConverter<Vector4>

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Serialization;
 
 /// <summary>
 /// Writes a vector as an object of lowercase components (<c>{"x":1,"y":0.5}</c>), the shape plain

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Storage;
 
 /// <summary>
 /// Where the program keeps the player's files and its regenerable cache. Nothing is ever written

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that, whenever the process dies, the path holds either the old or the new

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Storage;
 
 /// <summary>
 /// The preference file format: one JSON object with a section per value type, so a value comes

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Storage;
 
 /// <summary>The type a preference value was stored with.</summary>
 public enum PreferenceKind

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Storage;
 
 /// <summary>
 /// Int, float and string values under string keys, kept in one JSON file (see

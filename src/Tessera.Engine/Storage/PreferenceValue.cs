@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Storage;
 
 /// <summary>One stored preference: its type and the value of that type.</summary>
 internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? Text)

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Storage;
 
 /// <summary>
 /// The game's preference store as one static facade over a <see cref="PreferenceStore"/>. By

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Storage;
 
 /// <summary>Text helpers for what is written to UTF-8 files.</summary>
 internal static class UnicodeText

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Timing;
 
 /// <summary>
 /// A running routine: a C# iterator stepped by the frame loop. Yielding an iterator runs it as a

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Timing;
 
 /// <summary>Keeps every running routine and steps them in the frame loop.</summary>
 internal static class Routines

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Timing;
 
 /// <summary>
 /// The game clock, advanced once per frame by the frame loop. A frame never counts for more than

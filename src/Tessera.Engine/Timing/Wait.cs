@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Timing;
 
 /// <summary>What a routine can wait for, besides <c>null</c> (the next frame) and another routine.</summary>
 public abstract class Wait

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>
 /// Fades and colour tweens of sprites and of anything with a colour or an alpha (UI images, texts,

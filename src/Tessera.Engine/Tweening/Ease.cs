@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>The easing curves a tween can follow (see <see cref="Easing.Evaluate"/>).</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>
 /// The standard easing curves. Each maps progress 0…1 to an eased progress that starts at 0 and

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>Something with an opacity of its own that tweens can fade (canvas groups).</summary>
 public interface IAlphaTarget

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>
 /// Something with a tint that tweens can colour and fade (UI images and texts). A type implements

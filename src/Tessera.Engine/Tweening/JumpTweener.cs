@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>
 /// Moves to a point in <c>numJumps</c> hops of height <c>power</c> (up the y axis). The travel

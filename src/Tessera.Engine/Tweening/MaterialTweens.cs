@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>Tweens of a material's named parameters; the material is the target.</summary>
 public static class MaterialTweens

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>
 /// A punch: the value swings towards the punch direction and back, in shrinking swings, and ends

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>
 /// Tweens of UI rectangles (anchored position and size) and of an image's fill. The rectangle or

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>How a rotation tween gets from the current angles to the target angles.</summary>
 public enum RotateMode

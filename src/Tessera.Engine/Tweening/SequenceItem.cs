@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>One entry of a sequence's timeline: a child tween or a callback, at a time.</summary>
 internal sealed class SequenceItem(double at, Tween? child, Action? callback)

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>
 /// A running animation: a value tween (<see cref="Tweener{T}"/>) or a <see cref="Sequence"/> of

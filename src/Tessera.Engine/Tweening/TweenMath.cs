@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>Unclamped interpolation and addition for the value types tweens animate.</summary>
 internal static class TweenMath

@@ -1,4 +1,4 @@
-namespace Tessera.Engine;
+namespace Tessera.Engine.Tweening;
 
 /// <summary>
 /// The frame system that advances every top-level tween in the frame's tween phase (after Update

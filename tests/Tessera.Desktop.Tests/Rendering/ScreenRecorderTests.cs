@@ -104,7 +104,7 @@ public sealed class ScreenRecorderTests : IDisposable
         var r = new ScreenRecorder();
         r.Begin();
         Assert.Same(r, QuadBatch.Recorder);
-        QuadBatch.Quad(3, Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY, Vector2.Zero, Vector2.One, Tessera.Engine.Color.White);
+        QuadBatch.Quad(3, Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY, Vector2.Zero, Vector2.One, Color.White);
         r.End();
         Assert.Null(QuadBatch.Recorder);
         Assert.Equal(1, r.Count);

@@ -55,7 +55,7 @@ public class InstantiateTests : EngineTest
         holder.OnClick.Handlers.Add(holder.Clicked);
         holder.OnClick.Handlers.Add(peer.Clicked);
 
-        var copy = Engine.Scene.Instantiate(template);
+        var copy = Scene.Instantiate(template);
         var copyHolder = copy.GetComponent<Holder>()!;
         var copyLabel = copy.Find("label")!;
 
@@ -86,7 +86,7 @@ public class InstantiateTests : EngineTest
         var template = Node.CreateTemplate("t");
         new Node("child", template).AddComponent<Holder>().Count = 3;
 
-        var copy = Engine.Scene.Instantiate(template.GetChild(0).GetComponent<Holder>()!, parent);
+        var copy = Scene.Instantiate(template.GetChild(0).GetComponent<Holder>()!, parent);
 
         Assert.Equal(3, copy.Count);
         Assert.Same(parent, copy.Node.Parent);
@@ -100,7 +100,7 @@ public class InstantiateTests : EngineTest
         var renderer = template.AddComponent<SpriteRenderer>();
         renderer.Material.SetFloat("_OriginOffsetY", 0.05f);
 
-        var copy = Engine.Scene.Instantiate(template).GetComponent<SpriteRenderer>()!;
+        var copy = Scene.Instantiate(template).GetComponent<SpriteRenderer>()!;
         copy.Material.SetFloat("_OriginOffsetY", 0.5f);
 
         Assert.Equal(0.05f, renderer.Material.GetFloat("_OriginOffsetY"));

@@ -24,7 +24,7 @@ public class LifecycleTests : EngineTest
         Record(node);
         Host.Step();
         Host.Step();
-        Engine.Scene.Destroy(node);
+        Scene.Destroy(node);
         Host.Step();
 
         Assert.Equal(
@@ -86,7 +86,7 @@ public class LifecycleTests : EngineTest
         var killer = Record(new Node("k"));
         killer.OnUpdate = _ =>
         {
-            Engine.Scene.Destroy(victim);
+            Scene.Destroy(victim);
             countSeenAfterDestroy = parent.ChildCount;
             foundAfterDestroy = parent.Find("v");
         };
@@ -122,7 +122,7 @@ public class LifecycleTests : EngineTest
         Host.Step();
         Assert.Empty(_journal);
 
-        var copy = Engine.Scene.Instantiate(template).GetComponent<HookRecorder>()!;
+        var copy = Scene.Instantiate(template).GetComponent<HookRecorder>()!;
         Assert.Empty(_journal);
         Assert.Equal(["t.Awake", "t.OnEnable"], copy.Journal);
     }
@@ -131,23 +131,23 @@ public class LifecycleTests : EngineTest
     public void SceneLoadKeepsSurvivorsAndRebuilds()
     {
         var builds = 0;
-        Engine.Scene.SetBuilder(() =>
+        Scene.SetBuilder(() =>
         {
             builds++;
             new Node("level");
         });
-        Engine.Scene.LoadNow();
+        Scene.LoadNow();
         var keeper = new Node("keeper");
-        Engine.Scene.DontDestroyOnLoad(keeper);
-        var first = Engine.Scene.Find("level");
+        Scene.DontDestroyOnLoad(keeper);
+        var first = Scene.Find("level");
 
-        Engine.Scene.Load();
-        Assert.Same(first, Engine.Scene.Find("level"));
+        Scene.Load();
+        Assert.Same(first, Scene.Find("level"));
         Host.Step();
 
         Assert.Equal(2, builds);
         Assert.True(first!.IsDestroyed);
-        Assert.NotSame(first, Engine.Scene.Find("level"));
+        Assert.NotSame(first, Scene.Find("level"));
         Assert.False(keeper.IsDestroyed);
     }
 

@@ -15,19 +15,19 @@ public class RoutineTests : EngineTest
 
     private IEnumerator WaitsInSequence()
     {
-        _log.Add($"start@{Engine.Time.Elapsed:0.00}");
+        _log.Add($"start@{Time.Elapsed:0.00}");
         yield return null;
-        _log.Add($"next@{Engine.Time.Elapsed:0.00}");
+        _log.Add($"next@{Time.Elapsed:0.00}");
         yield return Wait.Seconds(0.5f);
-        _log.Add($"half@{Engine.Time.Elapsed:0.00}");
+        _log.Add($"half@{Time.Elapsed:0.00}");
         yield return Nested();
-        _log.Add($"after-nested@{Engine.Time.Elapsed:0.00}");
+        _log.Add($"after-nested@{Time.Elapsed:0.00}");
     }
 
     private IEnumerator Nested()
     {
         yield return Wait.Seconds(0.1f);
-        _log.Add($"nested@{Engine.Time.Elapsed:0.00}");
+        _log.Add($"nested@{Time.Elapsed:0.00}");
     }
 
     [Fact]
@@ -48,8 +48,8 @@ public class RoutineTests : EngineTest
         Host.Step(5f);
         Host.Step(5f);
         Assert.Single(_log);
-        Assert.Equal(0.3f, Engine.Time.Elapsed, 3);
-        Assert.Equal(15.0, Engine.Time.Realtime, 3);
+        Assert.Equal(0.3f, Time.Elapsed, 3);
+        Assert.Equal(15.0, Time.Realtime, 3);
     }
 
     private IEnumerator WaitThenNote(float seconds)
@@ -73,7 +73,7 @@ public class RoutineTests : EngineTest
             yield return inner;
             _log.Add("inner-done");
             yield return Wait.EndOfFrame;
-            _log.Add($"eof@{Engine.Time.FrameCount}");
+            _log.Add($"eof@{Time.FrameCount}");
         }
 
         Host.Steps(3);
@@ -91,7 +91,7 @@ public class RoutineTests : EngineTest
         var ra = a.StartRoutine(Forever("a"));
         var rb = b.StartRoutine(Forever("b"));
         Host.Step();
-        Engine.Scene.Destroy(a.Node);
+        Scene.Destroy(a.Node);
         b.Node.SetActive(false);
         Host.Steps(3);
 

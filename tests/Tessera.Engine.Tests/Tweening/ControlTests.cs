@@ -158,7 +158,7 @@ public class ControlTests : TweenTest
         float scaled = 0f, unscaled = 0f;
         Linear(1f, v => scaled = v);
         Linear(1f, v => unscaled = v).SetUpdate(unscaled: true);
-        Engine.Time.Scale = 0f;
+        Time.Scale = 0f;
         Host.StepFor(0.5f);
         Assert.Equal(0f, scaled);
         Assert.Equal(0.5f, unscaled, 3);

@@ -133,7 +133,7 @@ public class SequenceTimingTests : TweenTest
 
         protected internal override void Update()
         {
-            if (Engine.Time.FrameCount == OnFrame)
+            if (Time.FrameCount == OnFrame)
             {
                 Make?.Invoke();
             }

@@ -8,7 +8,7 @@ public abstract class TweenTest : EngineTest
     protected List<string> Log { get; } = [];
 
     /// <summary>Notes an event with the game time it happened at.</summary>
-    protected void Note(string what) => Log.Add($"{what}@{Engine.Time.Elapsed:0.00}");
+    protected void Note(string what) => Log.Add($"{what}@{Time.Elapsed:0.00}");
 
     protected Action Noting(string what) => () => Note(what);
 

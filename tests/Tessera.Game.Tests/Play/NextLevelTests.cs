@@ -68,16 +68,16 @@ public sealed class NextLevelTests : PlayTest
     {
         UseLevels(Level(0, 0, 0) + Level(1, 0, 1));
         StartAt(0, (0, 2));
-        var loads = Tessera.Engine.Scene.LoadCount;
+        var loads = Tessera.Engine.SceneGraph.Scene.LoadCount;
 
         Game.NextLevel(1f);
         Host.StepFor(1.45f);
-        Assert.Equal(loads, Tessera.Engine.Scene.LoadCount);
+        Assert.Equal(loads, Tessera.Engine.SceneGraph.Scene.LoadCount);
         Host.StepFor(0.1f);
 
-        Assert.Equal(loads + 1, Tessera.Engine.Scene.LoadCount);
+        Assert.Equal(loads + 1, Tessera.Engine.SceneGraph.Scene.LoadCount);
         Assert.Equal(1, Game.level);
-        Assert.Equal(1, Tessera.Engine.Preferences.GetInt("level", -1));
+        Assert.Equal(1, Tessera.Engine.Storage.Preferences.GetInt("level", -1));
         Assert.False(GameManager.AutoStart);
     }
 
@@ -85,8 +85,8 @@ public sealed class NextLevelTests : PlayTest
 
     private void StartAt(int level, params (int Level, int Stars)[] stars)
     {
-        Tessera.Engine.Preferences.SetInt("level", level);
-        Tessera.Engine.Preferences.SetInt("tutorialStep", 13);
+        Tessera.Engine.Storage.Preferences.SetInt("level", level);
+        Tessera.Engine.Storage.Preferences.SetInt("tutorialStep", 13);
         BuildScene();
         foreach (var (uid, count) in stars)
         {

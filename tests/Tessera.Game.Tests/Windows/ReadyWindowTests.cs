@@ -23,7 +23,7 @@ public sealed class ReadyWindowTests : PlayTest
     private void PressStartButton()
     {
         var centre = Canvas.StartButton.Node.Rect!.WorldRect.Center;
-        Host.Click(centre.X, global::Tessera.Engine.Screen.Height - centre.Y);
+        Host.Click(centre.X, global::Tessera.Engine.Loop.Screen.Height - centre.Y);
     }
 
     [Theory]

@@ -1,8 +1,0 @@
-namespace Tessera.Engine;
-
-public enum PointerAction
-{
-    Down,
-    Move,
-    Up,
-}

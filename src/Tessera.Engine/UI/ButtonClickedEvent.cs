@@ -1,7 +1,0 @@
-namespace Tessera.Engine;
-
-/// <summary>The handlers of a button's click.</summary>
-[Serializable]
-public sealed class ButtonClickedEvent : UIEvent
-{
-}

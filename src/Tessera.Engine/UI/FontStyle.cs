@@ -1,9 +1,0 @@
-namespace Tessera.Engine;
-
-public enum FontStyle
-{
-    Normal,
-    Bold,
-    Italic,
-    BoldAndItalic,
-}

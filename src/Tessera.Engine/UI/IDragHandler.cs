@@ -1,7 +1,0 @@
-namespace Tessera.Engine;
-
-/// <summary>Receives every pointer movement of a drag it took.</summary>
-public interface IDragHandler : IEventSystemHandler
-{
-    void OnDrag(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Tessera.Engine;
-
-/// <summary>Receives the release that ends a drag it took.</summary>
-public interface IEndDragHandler : IEventSystemHandler
-{
-    void OnEndDrag(PointerEventData eventData);
-}

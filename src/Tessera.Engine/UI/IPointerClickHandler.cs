@@ -1,7 +1,0 @@
-namespace Tessera.Engine;
-
-/// <summary>Receives a press and release on the same object with no drag in between.</summary>
-public interface IPointerClickHandler : IEventSystemHandler
-{
-    void OnPointerClick(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Tessera.Engine;
-
-/// <summary>Receives the pointer coming over the object or one of its children.</summary>
-public interface IPointerEnterHandler : IEventSystemHandler
-{
-    void OnPointerEnter(PointerEventData eventData);
-}

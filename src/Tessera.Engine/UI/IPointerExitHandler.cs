@@ -1,7 +1,0 @@
-namespace Tessera.Engine;
-
-/// <summary>Receives the pointer leaving the object and its children.</summary>
-public interface IPointerExitHandler : IEventSystemHandler
-{
-    void OnPointerExit(PointerEventData eventData);
-}

@@ -1,8 +1,0 @@
-namespace Tessera.Engine;
-
-/// <summary>An axis of a UI rectangle.</summary>
-public enum RectAxis
-{
-    Horizontal = 0,
-    Vertical = 1,
-}

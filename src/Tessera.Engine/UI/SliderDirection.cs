@@ -1,9 +1,0 @@
-namespace Tessera.Engine;
-
-public enum SliderDirection
-{
-    LeftToRight,
-    RightToLeft,
-    BottomToTop,
-    TopToBottom,
-}

@@ -1,4 +1,0 @@
-namespace Tessera.Engine;
-
-/// <summary>The lines of a text placed in its rectangle, and the font size they were laid out at.</summary>
-public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, int FontSize);

@@ -1,0 +1,9 @@
+namespace Tessera.Engine.UIToolkit;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

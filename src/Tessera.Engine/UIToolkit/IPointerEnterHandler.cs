@@ -1,0 +1,7 @@
+namespace Tessera.Engine.UIToolkit;
+
+/// <summary>Receives the pointer coming over the object or one of its children.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,11 @@
+namespace Tessera.Engine.UIToolkit;
+
+/// <summary>Padding inside a layout group's rectangle.</summary>
+public readonly record struct RectOffset(float Left, float Right, float Top, float Bottom)
+{
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+
+    public static RectOffset All(float value) => new(value, value, value, value);
+}

@@ -1,0 +1,9 @@
+namespace Tessera.Engine.UIToolkit;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

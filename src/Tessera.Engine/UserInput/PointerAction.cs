@@ -1,0 +1,8 @@
+namespace Tessera.Engine.UserInput;
+
+public enum PointerAction
+{
+    Down,
+    Move,
+    Up,
+}
