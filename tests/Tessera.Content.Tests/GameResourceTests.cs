@@ -11,7 +11,7 @@ namespace Tessera.Content.Tests;
 public partial class GameResourceTests : ContentTest
 {
     private static readonly string[] GameEffects =
-        ["btn_click", "btn_error", "item", "drag", "drop", "rotate", "remove", "error", "smoke", "complete", "page"];
+        ["btn_click", "btn_error", "unlock2", "item", "drag", "drop", "rotate", "remove", "error", "smoke", "complete", "page"];
 
     private static readonly string[] GameMusic = ["menu", "game"];
 
