@@ -18,7 +18,7 @@ public partial class GameResourceTests : ContentTest
     private static readonly string[] GameSprites =
     [
         "ui/tray", "ui/glow", "ui/badge_red", "ui/video", "ui/item_undo", "ui/item_hint", "ui/item_view",
-        "ui/button_green", "ui/panel", "ui/panel_dark", "ui/ribbon", "ui/lock", "ui/star", "ui/play", "ui/white",
+        "ui/button_green", "ui/panel", "ui/panel_dark", "ui/ribbon", "ui/lock", "ui/star", "ui/play", "ui/white", "ui/coin",
         "skins/frame/0",
     ];
 
