@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Tessera.Content.Tests;
 
 public class ContactSheetTests : ContentTest
@@ -11,8 +9,8 @@ public class ContactSheetTests : ContentTest
         var path = Path.Combine(CacheDirectory, "sheets", "sheet.png");
         ContactSheet.Write(path);
 
-        using var pictures = SKBitmap.Decode(path);
-        using var art = SKBitmap.Decode(Path.Combine(CacheDirectory, "sheets", "sheet-art.png"));
+        var pictures = Png.Decode(File.ReadAllBytes(path));
+        var art = Png.Decode(File.ReadAllBytes(Path.Combine(CacheDirectory, "sheets", "sheet-art.png")));
         Assert.NotNull(pictures);
         Assert.NotNull(art);
         // Two entries to a row: the three test pictures take two rows under the title.

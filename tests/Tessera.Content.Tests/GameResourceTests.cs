@@ -4,56 +4,42 @@ using Tessera.Engine;
 namespace Tessera.Content.Tests;
 
 /// <summary>
-/// The sounds, music and art the game code asks for by name all resolve. The table lists what the
-/// game plays and loads today; a scan of the game's sources makes sure a name added there later
-/// is not missing here (and so from the content).
+/// The game names its art only through the shared resource paths (which the content tests resolve
+/// one by one) and plays only sounds the content makes: a scan of the game's sources finds every
+/// effect and music name it plays and any resource path written out by hand.
 /// </summary>
 public partial class GameResourceTests : ContentTest
 {
-    private static readonly string[] GameEffects =
-        ["btn_click", "btn_error", "unlock2", "item", "drag", "drop", "rotate", "remove", "error", "smoke", "complete", "page"];
-
-    private static readonly string[] GameMusic = ["menu", "game"];
-
-    private static readonly string[] GameSprites =
-    [
-        "ui/tray", "ui/glow", "ui/badge_red", "ui/video", "ui/item_undo", "ui/item_hint", "ui/item_view",
-        "ui/button_green", "ui/panel", "ui/panel_dark", "ui/ribbon", "ui/lock", "ui/star", "ui/play", "ui/white", "ui/coin",
-        "skins/frame/0",
-    ];
-
-    private static readonly string[] GameTextures = ["skins/wallpaper/0"];
-
     [Fact]
-    public void Every_name_the_game_plays_or_loads_resolves()
+    public void Every_sound_the_game_plays_is_made_by_the_content()
     {
         Register();
-        Assert.All(GameEffects, n => Assert.True(Resources.Load<AudioClip>("audio/se/" + n) != null, $"no audio/se/{n}"));
-        Assert.All(GameMusic, n => Assert.True(Resources.Load<AudioClip>("audio/bgm/" + n) != null, $"no audio/bgm/{n}"));
-        Assert.All(GameSprites, p => Assert.True(Resources.Load<Sprite>(p) != null, $"no sprite {p}"));
-        Assert.All(GameTextures, p => Assert.True(Resources.Load<Texture2D>(p) != null, $"no texture {p}"));
-        Assert.All(GameEffects, n => Assert.Contains(n, SoundNames.Effects));
+        var sources = GameSources();
+        var effects = Matches(sources, EffectCall());
+        var music = Matches(sources, MusicCall());
+
+        // The scan must find what the game is known to play, or it is reading nothing.
+        Assert.Contains("item", effects);
+        Assert.Contains("game", music);
+        Assert.Empty(effects.Except(SoundNames.Effects));
+        Assert.Empty(music.Except(SoundNames.Music));
+        Assert.All(effects, n => Assert.True(Resources.Load<AudioClip>(SoundNames.EffectsFolder + n) != null, $"no {n}"));
+        Assert.All(music, n => Assert.True(Resources.Load<AudioClip>(SoundNames.MusicFolder + n) != null, $"no {n}"));
     }
 
     [Fact]
-    public void The_game_sources_name_nothing_the_table_lacks()
+    public void The_game_writes_no_resource_path_of_its_own()
     {
-        var sources = Directory.GetFiles(GameSourceFolder(), "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
-            .Select(File.ReadAllText)
-            .ToArray();
-        var effects = Matches(sources, EffectCall());
-        var music = Matches(sources, MusicCall());
-        var art = Matches(sources, InterfaceArt());
-
-        // The scan must see what the table knows is there, or it is reading nothing.
-        Assert.Contains("item", effects);
-        Assert.Contains("game", music);
-        Assert.Contains("ui/tray", art);
-        Assert.Empty(effects.Except(GameEffects));
-        Assert.Empty(music.Except(GameMusic));
-        Assert.Empty(art.Except(GameSprites));
+        var written = Matches(GameSources(), WrittenPath());
+        Assert.Empty(written);
     }
+
+    private static string[] GameSources() =>
+        Directory.GetFiles(GameSourceFolder(), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            // Code only: comments may well quote a path.
+            .Select(f => string.Join('\n', File.ReadLines(f).Where(line => !line.TrimStart().StartsWith("//", StringComparison.Ordinal))))
+            .ToArray();
 
     private static HashSet<string> Matches(IEnumerable<string> sources, Regex pattern) =>
         sources.SelectMany(s => pattern.Matches(s)).Select(m => m.Groups["name"].Value).ToHashSet(StringComparer.Ordinal);
@@ -78,6 +64,7 @@ public partial class GameResourceTests : ContentTest
     [GeneratedRegex(@"\bPlayBGM\(""(?<name>[A-Za-z0-9_]+)""")]
     private static partial Regex MusicCall();
 
-    [GeneratedRegex(@"""(?<name>ui/[A-Za-z0-9_]+)""")]
-    private static partial Regex InterfaceArt();
+    // A string that starts like one of the content's folders: "ui/coin", "skins/frame/" …
+    [GeneratedRegex(@"""(?<name>(?:ui|skins|bg|atlas|templates|preview|audio)/[A-Za-z0-9_/]*)""")]
+    private static partial Regex WrittenPath();
 }

@@ -52,20 +52,6 @@ public class SoundTests
         }
     }
 
-    [Fact]
-    public void Wav_round_trip_and_damage_detection()
-    {
-        var samples = SoundEffects.Make("coin");
-        var wav = WavFile.Encode(samples, 1, SoundBuffer.SampleRate);
-        var (decoded, channels, rate) = WavFile.Decode(wav);
-        Assert.Equal(1, channels);
-        Assert.Equal(44100, rate);
-        Assert.Equal(samples.Length, decoded.Length);
-        Assert.All(samples.Zip(decoded), p => Assert.True(MathF.Abs(p.First - p.Second) < 1e-4f));
-        Assert.Throws<InvalidDataException>(() => WavFile.Decode(wav[..^10]));
-        Assert.Throws<InvalidDataException>(() => WavFile.Decode(new byte[60]));
-    }
-
     private static float Rms(float[] samples, int channel, int from, int to)
     {
         var sum = 0.0;

@@ -23,7 +23,7 @@ internal static class ArtSheet
         for (var i = 0; i < paperNumbers.Count; i++)
         {
             var n = paperNumbers[i];
-            sheet.Tile(RoomArt.Paper(n).Image, new SKRect(Gap + i % 8 * 295, y + i / 8 * 330, Gap + i % 8 * 295 + 280, y + i / 8 * 330 + 320), $"bg/bg{n}");
+            sheet.Tile(RoomArt.Paper(n).Image, new SKRect(Gap + i % 8 * 295, y + i / 8 * 330, Gap + i % 8 * 295 + 280, y + i / 8 * 330 + 320), RoomPaths.Paper + n);
         }
         y += paperRows * 330 + 20;
         sheet.Label($"Frames ({RoomPaths.Frame}K) and shop icons ({RoomPaths.FrameIcon}K)", Gap, y + 26, 26);

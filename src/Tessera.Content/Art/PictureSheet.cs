@@ -36,8 +36,8 @@ internal static class PictureSheet
             sheet.Tile(tiles[i][0], Box(x, y, 0), $"pic{entry.Id} {entry.Theme} {entry.Cols}x{entry.Rows}");
             sheet.Tile(tiles[i][1], Box(x, y, 1), $"cut: {entry.PieceCount} pieces");
             sheet.Tile(tiles[i][2], Box(x, y, 2), "root (uncoloured)");
-            sheet.Tile(tiles[i][3], Box(x, y, 3), $"preview/s{entry.Id}");
-            sheet.Tile(tiles[i][4], Box(x, y, 4), $"preview/j{entry.Id}");
+            sheet.Tile(tiles[i][3], Box(x, y, 3), PicturePaths.PreviewColor + entry.Id);
+            sheet.Tile(tiles[i][4], Box(x, y, 4), PicturePaths.PreviewPlain + entry.Id);
         }
         sheet.Save(path);
     }

@@ -58,10 +58,7 @@ internal sealed class SheetWriter : IDisposable
         {
             Directory.CreateDirectory(directory);
         }
-        using var snapshot = _surface.Snapshot();
-        using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        File.WriteAllBytes(path, Png.Encode(SkiaImaging.ToImage(_surface, Width, Height)));
     }
 
     public void Dispose()

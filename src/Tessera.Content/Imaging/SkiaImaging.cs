@@ -50,14 +50,6 @@ internal static class SkiaImaging
         }
     }
 
-    /// <summary>Encodes straight RGBA as PNG.</summary>
-    public static byte[] EncodePng(RgbaImage image)
-    {
-        using var skImage = ToSkImage(image);
-        using var data = skImage.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
-
     /// <summary>Draws with a fresh canvas of the given size and returns the result.</summary>
     public static RgbaImage Render(int width, int height, Action<SKCanvas> draw)
     {

@@ -34,7 +34,7 @@ internal sealed class PictureAssets
     public static PictureAssets Create(PictureSet set)
     {
         var id = set.Entry.Id;
-        var pieceTexture = Texture(set.Atlas, $"atlas/pic{id}");
+        var pieceTexture = Texture(set.Atlas, PicturePaths.Atlas + id);
         var colorTexture = Texture(set.Color, $"pic{id}/color");
         var baseTexture = Texture(set.Base, $"pic{id}/root");
         var atlas = new SpriteAtlas("pic" + id);
@@ -87,5 +87,5 @@ internal sealed class PictureAssets
     /// <summary>A texture over the image's own pixels (no copy: a large picture set is kept in
     /// memory once). Generated textures are read-only art; nothing in the game paints on them.</summary>
     public static Texture2D Texture(RgbaImage image, string name) =>
-        new(image.Width, image.Height, image.Pixels) { Name = name };
+        new(image) { Name = name };
 }

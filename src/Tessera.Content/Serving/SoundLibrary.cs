@@ -69,24 +69,20 @@ internal sealed class SoundLibrary
         var bytes = _cache.TryReadBytes(file);
         if (bytes != null)
         {
-            try
+            if (Wav.TryDecode(bytes, name, out var cached, out var error, whole: true))
             {
-                var (samples, fileChannels, rate) = WavFile.Decode(bytes);
-                if (fileChannels == channels && rate == SoundBuffer.SampleRate)
+                if (cached.Channels == channels && cached.Frequency == SoundBuffer.SampleRate)
                 {
-                    return new AudioClip(name, samples, channels, rate);
+                    return cached;
                 }
-                _cache.Discard(file, $"{fileChannels} channels at {rate} Hz");
+                error = $"{cached.Channels} channels at {cached.Frequency} Hz";
             }
-            catch (InvalidDataException e)
-            {
-                _cache.Discard(file, e.Message);
-            }
+            _cache.Discard(file, error);
         }
         var made = make();
-        var wav = WavFile.Encode(made, channels, SoundBuffer.SampleRate);
+        var wav = Wav.Encode(new AudioClip(name, made, channels, SoundBuffer.SampleRate));
         _cache.WriteAtomically(file, stream => stream.Write(wav));
         // Serve what the file holds, so a fresh clip and a cached one sound identical.
-        return new AudioClip(name, WavFile.Decode(wav).Samples, channels, SoundBuffer.SampleRate);
+        return Wav.Decode(wav, name)!;
     }
 }

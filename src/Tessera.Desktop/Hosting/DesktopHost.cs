@@ -38,6 +38,7 @@ internal sealed class DesktopHost
         renderer.World.Cache.Enabled = !_options.DrawEverything;
         renderer.Screen2D.Cache.Enabled = !_options.DrawEverything;
         EngineLoop.AddSystem(renderer);
+        ScreenCapture.SetReader(Screenshot.ReadBackBuffer);
         try
         {
             if (_options.CheckShaders)
@@ -51,6 +52,7 @@ internal sealed class DesktopHost
         finally
         {
             EngineLoop.RemoveSystem(renderer);
+            ScreenCapture.SetReader(null);
             _audioOpening?.Wait();
             AudioDevice.Backend = null!;
             // The game writes its state on quitting; the store is flushed after that.

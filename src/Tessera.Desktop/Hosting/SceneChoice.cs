@@ -33,9 +33,9 @@ internal static class SceneChoice
     /// <summary>The art every start of the game shows: the interface and the room's default frame and wall.</summary>
     private static IEnumerable<string> StartingArt() =>
     [
-        .. Tessera.Content.UiPaths.All,
-        Tessera.Content.RoomPaths.Frame + Tessera.Game.GameSceneLayout.DefaultFrameIndex,
-        Tessera.Content.RoomPaths.Wallpaper + Tessera.Game.GameSceneLayout.DefaultWallpaperIndex,
+        .. UiPaths.All,
+        RoomPaths.Frame + Tessera.Game.GameSceneLayout.DefaultFrameIndex,
+        RoomPaths.Wallpaper + Tessera.Game.GameSceneLayout.DefaultWallpaperIndex,
     ];
 
     private static void PrepareJson()

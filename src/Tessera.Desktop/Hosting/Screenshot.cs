@@ -1,41 +1,41 @@
-using Tessera.Engine;
-
 namespace Tessera.Desktop;
 
-/// <summary>Saves what has been drawn into the window's back buffer as a PNG file.</summary>
+/// <summary>
+/// Reads what has been drawn into the window's back buffer, for the engine's screen capture (the
+/// game's share picture) and the screenshots asked for on the command line; both are written by
+/// the engine's PNG encoder.
+/// </summary>
 internal static class Screenshot
 {
-    /// <summary>Call after the frame is drawn and before it is presented.</summary>
-    public static bool Save(string path)
+    /// <summary>The back buffer as a texture, row 0 at the top. Call after the frame is drawn and before it is presented.</summary>
+    public static unsafe Texture2D? ReadBackBuffer()
     {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
-                Directory.CreateDirectory(folder);
+                return null;
             }
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            try
-            {
-                if (!Raylib.ExportImage(image, path))
-                {
-                    Log.Error($"Could not write the screenshot {path}.");
-                    return false;
-                }
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-            Log.Info($"Screenshot saved: {path}");
-            return true;
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new Texture2D(new RgbaImage(image.Width, image.Height, pixels)) { Name = "screen" };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            Log.Error($"Could not write the screenshot {path}: {e.Message}");
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Saves the back buffer as a PNG file; call after the frame is drawn and before it is presented.</summary>
+    public static bool Save(string path)
+    {
+        if (!ScreenCapture.CaptureToPng(path))
+        {
             return false;
         }
+        Log.Info($"Screenshot saved: {path}");
+        return true;
     }
 }

@@ -134,12 +134,12 @@ public sealed class FolderResourceProvider : IResourceProvider
         {
             return null;
         }
-        if (!Png.TryDecode(bytes, out var rgba, out var width, out var height, out var error))
+        if (!Png.TryDecode(bytes, out var image, out var error))
         {
             Log.Warning($"Image {Relative(file, root)} could not be read ({error}); it is not used.");
             return null;
         }
-        var texture = new Texture2D(width, height, rgba) { Name = Path.GetFileNameWithoutExtension(file) };
+        var texture = new Texture2D(image) { Name = Path.GetFileNameWithoutExtension(file) };
         lock (_gate)
         {
             _textures[file] = new WeakReference<Texture2D>(texture);

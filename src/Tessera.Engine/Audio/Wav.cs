@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Tessera.Engine.Audio;
@@ -6,7 +7,7 @@ namespace Tessera.Engine.Audio;
 /// <summary>
 /// RIFF/WAVE sound files: reading integer PCM (8, 16, 24, 32 bit) and IEEE float (32, 64 bit),
 /// plain or in the extensible format, any channel count, into clips; writing clips as 16-bit PCM
-/// (for caches of generated sounds).
+/// (for caches of generated sounds). The one WAV codec of the game.
 /// </summary>
 public static class Wav
 {
@@ -25,8 +26,12 @@ public static class Wav
         return clip;
     }
 
-    /// <summary>Reads a clip; false with the reason when the data is not a WAVE file this reader understands.</summary>
-    public static bool TryDecode(byte[] bytes, string name, out AudioClip? clip, out string error)
+    /// <summary>
+    /// Reads a clip; false with the reason when the data is not a WAVE file this reader understands.
+    /// A file cut short plays what it holds, unless <paramref name="whole"/> asks for every byte its
+    /// header promises (a cache that can make the sound again rather than play half of it).
+    /// </summary>
+    public static bool TryDecode(byte[] bytes, string name, [NotNullWhen(true)] out AudioClip? clip, out string error, bool whole = false)
     {
         clip = null;
         error = "";
@@ -56,6 +61,11 @@ public static class Wav
             }
             else if (IsTag(data, offset, "data"))
             {
+                if (size > available && whole)
+                {
+                    error = "the file is shorter than its header says";
+                    return false;
+                }
                 if (size > available)
                 {
                     // A file cut off in the middle (or written as a stream with an unknown size):

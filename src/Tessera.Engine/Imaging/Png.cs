@@ -1,13 +1,14 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using StbImageSharp;
 
 namespace Tessera.Engine.Imaging;
 
 /// <summary>
-/// PNG files for textures: a small encoder (8-bit RGBA or RGB, one IDAT chunk, the row filter
-/// chosen per row by the usual smallest-sum rule, zlib from the BCL) for screenshots and caches,
-/// and decoding through StbImageSharp into RGBA with row 0 at the top.
+/// The game's one PNG codec, for every project: a small encoder (8-bit RGBA or RGB, one IDAT chunk,
+/// the row filter chosen per row by the usual smallest-sum rule, zlib from the BCL) for screenshots,
+/// contact sheets and caches, and decoding through StbImageSharp into an <see cref="RgbaImage"/>.
 /// </summary>
 public static class Png
 {
@@ -17,7 +18,14 @@ public static class Png
     public static byte[] Encode(Texture2D texture, bool includeAlpha = true, CompressionLevel level = CompressionLevel.Optimal)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        return Encode(texture.Pixels, texture.Width, texture.Height, includeAlpha, level);
+        return Encode(texture.Image, includeAlpha, level);
+    }
+
+    /// <summary>Encodes an image; without <paramref name="includeAlpha"/> the file is 24-bit RGB.</summary>
+    public static byte[] Encode(RgbaImage image, bool includeAlpha = true, CompressionLevel level = CompressionLevel.Optimal)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return Encode(image.Pixels, image.Width, image.Height, includeAlpha, level);
     }
 
     /// <summary>Encodes RGBA bytes (row 0 at the top) of a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
@@ -39,22 +47,21 @@ public static class Png
         return output.ToArray();
     }
 
-    /// <summary>Decodes a PNG (or any picture StbImageSharp reads) into a texture; null with a warning naming <paramref name="name"/> when it cannot.</summary>
-    public static Texture2D? Decode(byte[] bytes, string name = "")
+    /// <summary>Decodes a PNG (or any picture StbImageSharp reads); null with a warning naming <paramref name="name"/> when it cannot.</summary>
+    public static RgbaImage? Decode(byte[] bytes, string name = "")
     {
-        if (!TryDecode(bytes, out var rgba, out var width, out var height, out var error))
+        if (!TryDecode(bytes, out var image, out var error))
         {
             Log.Warning($"Image {(name.Length > 0 ? name : "(unnamed)")} could not be read: {error}");
             return null;
         }
-        return new Texture2D(width, height, rgba) { Name = name };
+        return image;
     }
 
-    /// <summary>Decodes into RGBA bytes, row 0 at the top; false with the reason when the data is not a readable picture.</summary>
-    public static bool TryDecode(byte[] bytes, out byte[] rgba, out int width, out int height, out string error)
+    /// <summary>Decodes into an image, row 0 at the top; false with the reason when the data is not a readable picture.</summary>
+    public static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out RgbaImage? image, out string error)
     {
-        rgba = [];
-        width = height = 0;
+        image = null;
         error = "";
         if (bytes is null || bytes.Length == 0)
         {
@@ -63,15 +70,13 @@ public static class Png
         }
         try
         {
-            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            if (image.Width <= 0 || image.Height <= 0 || image.Data is null || image.Data.Length != image.Width * image.Height * 4)
+            var decoded = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (decoded.Width <= 0 || decoded.Height <= 0 || decoded.Data is null || decoded.Data.Length != decoded.Width * decoded.Height * 4)
             {
                 error = "the decoder returned no pixels";
                 return false;
             }
-            rgba = image.Data;
-            width = image.Width;
-            height = image.Height;
+            image = new RgbaImage(decoded.Width, decoded.Height, decoded.Data);
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -7,28 +7,27 @@ namespace Tessera.Engine.Rendering;
 public sealed class Texture2D
 {
     public Texture2D(int width, int height, byte[]? rgba = null)
+        : this(new RgbaImage(width, height, rgba))
     {
-        if (width <= 0 || height <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}x{height} is not valid.");
-        }
-        Width = width;
-        Height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4)
-        {
-            throw new ArgumentException($"Texture data holds {Pixels.Length} bytes, {width * height * 4} expected.", nameof(rgba));
-        }
+    }
+
+    /// <summary>A texture showing <paramref name="image"/> (kept, not copied).</summary>
+    public Texture2D(RgbaImage image)
+    {
+        Image = image ?? throw new ArgumentNullException(nameof(image));
     }
 
     public string Name { get; set; } = "";
 
-    public int Width { get; }
+    /// <summary>The pixels on the CPU.</summary>
+    public RgbaImage Image { get; }
 
-    public int Height { get; }
+    public int Width => Image.Width;
+
+    public int Height => Image.Height;
 
     /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => Image.Pixels;
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
@@ -38,22 +37,10 @@ public sealed class Texture2D
     /// <summary>Renderer-side data (the uploaded texture), owned by the host.</summary>
     public object? RendererData { get; set; }
 
-    public Color GetPixel(int x, int y)
-    {
-        var i = (y * Width + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
-    }
+    public Color GetPixel(int x, int y) => Image.GetPixel(x, y);
 
     /// <summary>Sets one pixel (x from the left, y from the top); call <see cref="Apply"/> afterwards.</summary>
-    public void SetPixel(int x, int y, Color color)
-    {
-        var i = (y * Width + x) * 4;
-        var (r, g, b, a) = color.ToBytes();
-        Pixels[i] = r;
-        Pixels[i + 1] = g;
-        Pixels[i + 2] = b;
-        Pixels[i + 3] = a;
-    }
+    public void SetPixel(int x, int y, Color color) => Image.SetPixel(x, y, color);
 
     public void SetPixels(ReadOnlySpan<byte> rgba)
     {

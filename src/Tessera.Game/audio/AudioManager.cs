@@ -14,8 +14,8 @@ namespace Tessera.Game;
 /// </summary>
 public sealed class AudioManager : SingletonComponent<AudioManager>
 {
-    public const string PATH_SE = "audio/se/";
-    public const string PATH_BGM = "audio/bgm/";
+    public const string PATH_SE = SoundNames.EffectsFolder;
+    public const string PATH_BGM = SoundNames.MusicFolder;
     public const string SOUND_KEY = "_can_play_sound";
     public const string MUSIC_KEY = "_can_play_music";
 

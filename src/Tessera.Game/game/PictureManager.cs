@@ -11,9 +11,9 @@ namespace Tessera.Game;
 /// </summary>
 public partial class PictureManager : Component
 {
-    public const string SPRITE_LOAD_PATH = "atlas/pic";
-    public const string TEMPLATE_LOAD_PATH = "templates/pic";
-    public const string PAPER_LOAD_PATH = "bg/bg";
+    public const string SPRITE_LOAD_PATH = PicturePaths.Atlas;
+    public const string TEMPLATE_LOAD_PATH = PicturePaths.Template;
+    public const string PAPER_LOAD_PATH = RoomPaths.Paper;
 
     /// <summary>The picture used when a level's own resources are missing.</summary>
     public const int FALLBACK_PICTURE = 1;

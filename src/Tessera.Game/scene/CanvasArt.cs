@@ -2,18 +2,21 @@ using Tessera.Engine;
 
 namespace Tessera.Game;
 
-/// <summary>The interface art and colours of the game canvas (sprites served by the content under "ui/…").</summary>
+/// <summary>
+/// The interface art and colours of the game canvas. The paths are <see cref="UiPaths"/>'s (the one
+/// list the content serves); new code names <see cref="UiPaths"/> directly.
+/// </summary>
 public static class CanvasArt
 {
-    public const string ButtonGreen = "ui/button_green";
-    public const string Coin = "ui/coin";
-    public const string Panel = "ui/panel";
-    public const string PanelDark = "ui/panel_dark";
-    public const string Ribbon = "ui/ribbon";
-    public const string Lock = "ui/lock";
-    public const string Star = "ui/star";
-    public const string Play = "ui/play";
-    public const string White = "ui/white";
+    public const string ButtonGreen = UiPaths.ButtonGreen;
+    public const string Coin = UiPaths.Coin;
+    public const string Panel = UiPaths.Panel;
+    public const string PanelDark = UiPaths.PanelDark;
+    public const string Ribbon = UiPaths.Ribbon;
+    public const string Lock = UiPaths.Lock;
+    public const string Star = UiPaths.Star;
+    public const string Play = UiPaths.Play;
+    public const string White = UiPaths.White;
 
     /// <summary>Warm dark brown of captions on cream panels.</summary>
     public static readonly Color TextDark = new(0.35f, 0.22f, 0.14f, 1f);

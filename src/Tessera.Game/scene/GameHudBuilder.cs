@@ -39,7 +39,7 @@ public static class GameHudBuilder
     public static readonly Color TipsColor = new(1f, 0.98f, 0.92f, 1f);
     public static readonly Color TipsOutline = new(0.25f, 0.15f, 0.08f, 0.85f);
 
-    private static readonly string[] ItemIcons = ["ui/item_undo", "ui/item_hint", "ui/item_view"];
+    private static readonly string[] ItemIcons = [UiPaths.ItemUndo, UiPaths.ItemHint, UiPaths.ItemView];
     private static readonly string[] ItemNames = ["undo", "hint", "view"];
 
     /// <summary>Builds the controls under <paramref name="root"/> and returns its <see cref="UIGameMain"/>.</summary>
@@ -66,7 +66,7 @@ public static class GameHudBuilder
     private static Image BuildBackground(Node root)
     {
         var image = UI.Create<Image>("background", root);
-        image.Sprite = Resources.Load<Sprite>("ui/tray");
+        image.Sprite = Resources.Load<Sprite>(UiPaths.Tray);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
         image.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, TrayHeight), Vector2.Zero);
@@ -92,7 +92,7 @@ public static class GameHudBuilder
         var sparkleNode = UI.CreateNode("showPieceSparkle", view);
         sparkleNode.Rect!.SizeDelta = Vector2.Zero;
         var sparkle = sparkleNode.AddComponent<UIPuzzlePieceSparkle>();
-        sparkle.sparkSprite = Resources.Load<Sprite>("ui/glow");
+        sparkle.sparkSprite = Resources.Load<Sprite>(UiPaths.Glow);
         return (strip, sparkle);
     }
 
@@ -144,7 +144,7 @@ public static class GameHudBuilder
     private static void BuildCountBadge(Node state)
     {
         var badge = UI.Create<Image>("0", state);
-        badge.Sprite = Resources.Load<Sprite>("ui/badge_red");
+        badge.Sprite = Resources.Load<Sprite>(UiPaths.BadgeRed);
         badge.RaycastTarget = false;
         badge.RectTransform.Stretch();
         var label = UI.Create<Text>(UIGameMain.COUNT_LABEL_NAME, badge.Node);
@@ -160,7 +160,7 @@ public static class GameHudBuilder
     private static void BuildVideoBadge(Node state, string name, Color tint)
     {
         var badge = UI.Create<Image>(name, state);
-        badge.Sprite = Resources.Load<Sprite>("ui/video");
+        badge.Sprite = Resources.Load<Sprite>(UiPaths.Video);
         badge.Color = tint;
         badge.RaycastTarget = false;
         badge.PreserveAspect = true;

@@ -38,7 +38,7 @@ public static class GameWorldBuilder
         var wall = new Node("wall", room) { LocalPosition = GameSceneLayout.WallCenter };
         var wallQuad = wall.AddComponent<QuadRenderer>();
         wallQuad.Size = GameSceneLayout.WallSize;
-        wallQuad.Texture = Resources.Load<Texture2D>("skins/wallpaper/" + GameSceneLayout.DefaultWallpaperIndex);
+        wallQuad.Texture = Resources.Load<Texture2D>(RoomPaths.Wallpaper + GameSceneLayout.DefaultWallpaperIndex);
         wallQuad.UvRect = new Rect(0f, 0f, GameSceneLayout.WallpaperRepeats.X, GameSceneLayout.WallpaperRepeats.Y);
         var floor = new Node("floor", room)
         {
@@ -99,7 +99,7 @@ public static class GameWorldBuilder
 
         var frame = new Node("frame", board) { LocalPosition = new Vector3(0f, 0f, GameSceneLayout.FrameDepth) };
         var frameSprite = frame.AddComponent<SpriteRenderer>();
-        frameSprite.Sprite = Resources.Load<Sprite>("skins/frame/" + GameSceneLayout.DefaultFrameIndex);
+        frameSprite.Sprite = Resources.Load<Sprite>(RoomPaths.Frame + GameSceneLayout.DefaultFrameIndex);
         // Same order as the wall and the paper: the distance puts it after the wall, before the paper.
         frameSprite.SortingOrder = 0;
 

@@ -5,7 +5,7 @@ namespace Tessera.Desktop.Tests.Window;
 /// <summary>A saved screenshot, read back for pixel checks (x from the left, y from the top).</summary>
 internal sealed class Screenshot
 {
-    private readonly Texture2D _image;
+    private readonly RgbaImage _image;
 
     public Screenshot(string path)
     {

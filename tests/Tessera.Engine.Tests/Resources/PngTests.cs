@@ -20,9 +20,9 @@ public sealed class PngTests
 
         var bytes = Png.Encode(rgba, width, height);
 
-        Assert.True(Png.TryDecode(bytes, out var decoded, out var w, out var h, out var error), error);
-        Assert.Equal((width, height), (w, h));
-        Assert.Equal(rgba, decoded);
+        Assert.True(Png.TryDecode(bytes, out var decoded, out var error), error);
+        Assert.Equal((width, height), (decoded.Width, decoded.Height));
+        Assert.Equal(rgba, decoded.Pixels);
     }
 
     [Theory]

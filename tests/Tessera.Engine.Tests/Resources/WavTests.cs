@@ -64,6 +64,8 @@ public sealed class WavTests
 
         Assert.Equal(99, clip.FrameCount);
         Assert.Single(log.Warnings);
+        Assert.False(Wav.TryDecode(bytes[..^2], "cut", out _, out var error, whole: true));
+        Assert.Contains("shorter", error);
     }
 
     public static TheoryData<string, byte[]> BrokenFiles => new()

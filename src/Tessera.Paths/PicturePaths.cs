@@ -1,4 +1,4 @@
-namespace Tessera.Content;
+namespace Tessera.Paths;
 
 /// <summary>Resource paths of the generated pictures, each followed by the picture number.</summary>
 public static class PicturePaths

@@ -1,4 +1,4 @@
-namespace Tessera.Content;
+namespace Tessera.Paths;
 
 /// <summary>
 /// Resource paths of the room art. Papers go by the level's paper number; frames, their shop

@@ -1,4 +1,4 @@
-namespace Tessera.Content;
+namespace Tessera.Paths;
 
 /// <summary>Every sound effect and music loop the game plays, by file name.</summary>
 public static class SoundNames

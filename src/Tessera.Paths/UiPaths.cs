@@ -1,4 +1,4 @@
-namespace Tessera.Content;
+namespace Tessera.Paths;
 
 /// <summary>
 /// Resource paths of the interface art, all sprites at 100 pixels per unit. Icons are 128 × 128
