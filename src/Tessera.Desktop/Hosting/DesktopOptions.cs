@@ -22,6 +22,8 @@ internal sealed class DesktopOptions
                                            p50/p95/p99 frame times when the program exits
           --game                           show the game (the default)
           --demo                           show the feature demo scene instead of the game
+          --gallery                        show every widget, behaviour and shader effect at
+                                           work, with its name (pages turn every 8 s)
           --bench-scene                    show the fixed frame-cost scene (400 sprites,
                                            100 panels, 10 texts) at 720 x 1280
           --bench-level                    start the game straight in play at a 99-piece
@@ -51,6 +53,8 @@ internal sealed class DesktopOptions
     public bool FrameReport { get; private set; }
 
     public bool Demo { get; private set; }
+
+    public bool Gallery { get; private set; }
 
     public bool Game { get; private set; }
 
@@ -103,6 +107,9 @@ internal sealed class DesktopOptions
                 return i + 1;
             case "--demo":
                 Demo = true;
+                return i + 1;
+            case "--gallery":
+                Gallery = true;
                 return i + 1;
             case "--check-shaders":
                 CheckShaders = true;

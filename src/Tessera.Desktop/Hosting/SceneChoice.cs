@@ -2,8 +2,9 @@ namespace Tessera.Desktop;
 
 /// <summary>
 /// Which scene the window shows: the game by default (with its generated content registered),
-/// the feature demo with --demo, the fixed frame-cost scene with --bench-scene, or the game
-/// started straight in play at a large level with --bench-level.
+/// the feature demo with --demo, the fixed frame-cost scene with --bench-scene, the game
+/// started straight in play at a large level with --bench-level, or the gallery of widgets,
+/// behaviours and effects with --gallery.
 /// </summary>
 internal static class SceneChoice
 {
@@ -26,6 +27,10 @@ internal static class SceneChoice
         if (options.BenchLevel)
         {
             return BenchLevel.Build;
+        }
+        if (options.Gallery)
+        {
+            return Tessera.Game.GalleryScene.Build;
         }
         return Tessera.Game.GameScene.Build;
     }

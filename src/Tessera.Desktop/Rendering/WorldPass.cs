@@ -269,10 +269,10 @@ internal sealed class WorldPass
     private void DrawQuad(QuadRenderer q)
     {
         var h = q.Size / 2f;
-        var uv = q.UvRect;
+        var material = q.SharedMaterial;
+        var uv = TextureTransform(q.UvRect, material);
         var uvMin = new Vector2(uv.X, uv.Y);
         var uvMax = new Vector2(uv.X + uv.Width, uv.Y + uv.Height);
-        var material = q.SharedMaterial;
         var program = material != null ? _shaders.Get(material.ShaderName) : null;
         var texture = q.Texture ?? material?.GetTexture("_MainTex");
         if (program == null && q.Color.A <= 0f)
@@ -288,6 +288,20 @@ internal sealed class WorldPass
         {
             MaterialDrawing.End();
         }
+    }
+
+    /// <summary>
+    /// The quad's texture part with its material's tiling and offset ("_MainTex_ST": x, y tiling,
+    /// z, w offset) applied; textures repeat, so an offset scrolls the picture.
+    /// </summary>
+    private static Rect TextureTransform(Rect uv, Material? material)
+    {
+        if (material == null || !material.HasProperty("_MainTex_ST"))
+        {
+            return uv;
+        }
+        var st = material.GetVector("_MainTex_ST");
+        return new Rect(uv.X * st.X + st.Z, uv.Y * st.Y + st.W, uv.Width * st.X, uv.Height * st.Y);
     }
 
     private static void EmitRect(uint texture, Matrix4x4 m, float x0, float y0, float x1, float y1, Vector2 uvMin, Vector2 uvMax, Color color)

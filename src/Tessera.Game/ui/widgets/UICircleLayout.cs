@@ -6,7 +6,8 @@ namespace Tessera.Game;
 /// <summary>
 /// Lays its children out on a circle around its own centre, the first one straight up and the
 /// others counter-clockwise: evenly spread over the whole circle, or a fixed number of degrees
-/// apart. Optionally each child is turned so its top faces the centre.
+/// apart. Optionally each child is turned so its top faces the centre. The radius is in the
+/// layout's own units, so the circle keeps its place in the design on every screen size.
 /// </summary>
 public sealed class UICircleLayout : LayoutGroup
 {
@@ -51,17 +52,16 @@ public sealed class UICircleLayout : LayoutGroup
 
     private void Arrange()
     {
-        var centre = Node.Position;
         var count = RectChildren.Count;
         for (var k = 0; k < count; k++)
         {
             var turn = Rotation.AngleAxis(AngleOf(k, count, mode, spacing, offset), Vector3.UnitZ);
             var child = RectChildren[k].Node;
-            child.Position = centre + Vector3.Transform(Vector3.UnitY, turn) * radius;
+            child.LocalPosition = Vector3.Transform(Vector3.UnitY, turn) * radius;
             if (lookAtToPivot)
             {
                 // The child's up points back at the centre: half a turn further than its direction.
-                child.Rotation = turn * Rotation.AngleAxis(180f, Vector3.UnitZ);
+                child.LocalRotation = turn * Rotation.AngleAxis(180f, Vector3.UnitZ);
             }
         }
     }

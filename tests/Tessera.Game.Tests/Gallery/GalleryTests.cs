@@ -1,0 +1,140 @@
+using System.Reflection;
+using System.Text;
+using Tessera.Content;
+using Tessera.Engine;
+using Tessera.Game.Tests.Data;
+
+namespace Tessera.Game.Tests.Gallery;
+
+/// <summary>The gallery scene in the headless host with the real content: every tile is there, named, and at work.</summary>
+public sealed class GalleryTests : GameStateTest
+{
+    private static readonly string CacheFolder = Path.Combine(Path.GetTempPath(), "tessera-game-tests-content");
+    private readonly FolderResourceProvider _shipped = new();
+
+    public GalleryTests()
+    {
+        Resources.AddProvider(_shipped);
+        ContentLibrary.Register(ContentLibrary.LoadCatalogue(ContentPaths.Combine("pictures.json")), CacheFolder);
+        GalleryScene.Register();
+        Scene.LoadNow();
+        Host.Step();
+    }
+
+    public override void Dispose()
+    {
+        ContentLibrary.Unregister();
+        Resources.RemoveProvider(_shipped);
+        base.Dispose();
+    }
+
+    private static UIGallery Gallery => GalleryScene.Current!;
+
+    public static TheoryData<int> PageNumbers => [0, 1, 2];
+
+    [Theory]
+    [MemberData(nameof(PageNumbers))]
+    public void EveryTileShowsItsNameAndHoldsTheComponentItIsNamedFor(int page)
+    {
+        Gallery.autoTurn = false;
+        Gallery.Show(page);
+        Host.StepFor(0.5f);
+
+        foreach (var tile in GalleryScene.Pages[page])
+        {
+            var node = Gallery.pages[page].Children.Single(c => c.Name == tile.Name);
+            Assert.Equal(tile.Name, node.Find("caption")!.GetComponent<Text>()!.Value);
+            var type = typeof(GalleryScene).Assembly.GetTypes().Single(t => t.Name == tile.Name);
+            var inWorld = Anchored(node).SelectMany(n => n.GetComponentsInChildren<Component>());
+            Assert.True(node.GetComponentsInChildren<Component>().Concat(inWorld).Any(c => type.IsInstanceOfType(c) && c.IsActiveAndEnabled),
+                $"{tile.Name}: no live component of its type");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PageNumbers))]
+    public void EveryTileKeepsChanging(int page)
+    {
+        Gallery.autoTurn = false;
+        Gallery.Show(page);
+        Host.StepFor(0.5f);
+        var before = GalleryScene.Pages[page].ToDictionary(t => t.Name, t => State(Gallery.pages[page].Children.Single(c => c.Name == t.Name)));
+
+        Host.StepFor(1.3f);
+
+        foreach (var tile in GalleryScene.Pages[page])
+        {
+            var now = State(Gallery.pages[page].Children.Single(c => c.Name == tile.Name));
+            Assert.True(now != before[tile.Name], $"{tile.Name} stood still");
+        }
+    }
+
+    [Fact]
+    public void PagesTurnByThemselvesUntilATabIsPressed()
+    {
+        Assert.Equal(0, Gallery.CurrentPage);
+        Host.StepFor(Gallery.pageSeconds + 0.1f);
+        Assert.Equal(1, Gallery.CurrentPage);
+        Assert.True(Gallery.worlds[1].ActiveSelf);
+        Assert.False(Gallery.worlds[0].ActiveSelf);
+
+        // The effects tab, pressed where the player sees it.
+        var tab = Gallery.tabs[2].Node.Rect!.WorldRect.Center;
+        Host.Click(tab.X, Screen.Height - tab.Y);
+        Host.StepFor(Gallery.pageSeconds * 2f);
+
+        Assert.Equal(2, Gallery.CurrentPage);
+        Assert.Equal(1, Gallery.tabs[2].index);
+        Assert.Equal(0, Gallery.tabs[0].index);
+    }
+
+    /// <summary>The world objects placed over a tile's stage or its inside.</summary>
+    private static IEnumerable<Node> Anchored(Node tile) =>
+        Scene.FindObjectsOfType<UIGalleryAnchor>(includeInactive: true)
+            .Where(a => a.stage != null && a.stage.Node.IsChildOf(tile))
+            .Select(a => a.Node);
+
+    /// <summary>What a tile shows and holds now: its objects' places, colours, texts, pictures, materials and settings.</summary>
+    private static string State(Node tile)
+    {
+        var text = new StringBuilder();
+        foreach (var root in Anchored(tile).Prepend(tile))
+        {
+            Describe(root, text);
+        }
+        return text.ToString();
+    }
+
+    private static void Describe(Node node, StringBuilder text)
+    {
+        text.Append(node.Name).Append(node.ActiveSelf).Append(node.Position).Append(node.Rotation).Append(node.LocalScale);
+        foreach (var component in node.Components)
+        {
+            text.Append(component.GetType().Name);
+            switch (component)
+            {
+                case Text label: text.Append(label.Value).Append(label.Color); break;
+                case Image image: text.Append(image.Sprite?.Name).Append(image.Color).Append(image.FillAmount); break;
+                case RawImage raw: text.Append(raw.UvRect).Append(raw.Color); break;
+                case Graphic graphic: text.Append(graphic.Color); break;
+                case SpriteRenderer sprite: text.Append(sprite.Sprite?.Name).Append(sprite.Color); break;
+                case QuadRenderer quad: text.Append(quad.Texture?.Name).Append(quad.UvRect); break;
+            }
+            if (component is Renderer { SharedMaterial: { } material })
+            {
+                text.AppendJoin(',', material.Floats).AppendJoin(',', material.Colors).AppendJoin(',', material.Vectors).AppendJoin(',', material.Textures.Select(t => t.Value?.Name));
+            }
+            foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+            {
+                if (field.FieldType.IsValueType || field.FieldType == typeof(string))
+                {
+                    text.Append(field.GetValue(component));
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            Describe(child, text);
+        }
+    }
+}
