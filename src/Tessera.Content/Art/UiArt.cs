@@ -71,14 +71,14 @@ internal static class UiArt
         _ => throw new ArgumentException($"no interface art named {path}", nameof(path)),
     };
 
-    private static ArtImage Draw(Action<SKCanvas> draw, int size = Icon) =>
+    internal static ArtImage Draw(Action<SKCanvas> draw, int size = Icon) =>
         new(SkiaImaging.Render(size, size, canvas =>
         {
             canvas.Scale(size / (float)Icon);
             draw(canvas);
         }));
 
-    private static ArtImage Sliced(int width, int height, int border, Action<SKCanvas> draw) =>
+    internal static ArtImage Sliced(int width, int height, int border, Action<SKCanvas> draw) =>
         new(SkiaImaging.Render(width, height, draw), new Vector4(border, border, border, border));
 
     private static ArtImage Button(SKColor color) =>
@@ -91,7 +91,7 @@ internal static class UiArt
             Card(c, face, color, 1f, shadow: false);
         });
 
-    private static SKPath Polyline(params (float X, float Y)[] points)
+    internal static SKPath Polyline(params (float X, float Y)[] points)
     {
         var path = new SKPath();
         path.MoveTo(points[0].X, points[0].Y);
@@ -103,7 +103,7 @@ internal static class UiArt
     }
 
     /// <summary>A round coloured button with a white glyph: the navigation and settings icons.</summary>
-    private static void Disc(SKCanvas canvas, SKColor color, Action<SKCanvas> glyph)
+    internal static void Disc(SKCanvas canvas, SKColor color, Action<SKCanvas> glyph)
     {
         using var disc = Circle(64, 62, 54);
         Card(canvas, disc, color, 1f);
@@ -120,7 +120,7 @@ internal static class UiArt
         canvas.DrawText(text, 64, 86, SKTextAlign.Center, font, paint);
     }
 
-    private static void Slash(SKCanvas canvas)
+    internal static void Slash(SKCanvas canvas)
     {
         using var under = Line(14, Darker(Grey, 0.5f));
         canvas.DrawLine(40, 38, 88, 86, under);
@@ -389,7 +389,7 @@ internal static class UiArt
         }
     }
 
-    private static void VibrateGlyph(SKCanvas c)
+    internal static void VibrateGlyph(SKCanvas c)
     {
         using var white = Solid(SKColors.White);
         c.DrawRoundRect(new SKRect(48, 32, 80, 92), 7, 7, white);

@@ -136,6 +136,10 @@ internal sealed class ContentProvider : IResourceProvider
         {
             return () => RoomArt.PaperIcon(paperIcon);
         }
+        if (HomeArt.Has(path))
+        {
+            return () => HomeArt.Make(path);
+        }
         return UiArt.Has(path) ? () => UiArt.Make(path) : null;
     }
 

@@ -39,6 +39,7 @@ internal static class SceneChoice
     private static IEnumerable<string> StartingArt() =>
     [
         .. UiPaths.All,
+        .. HomePaths.All,
         RoomPaths.Frame + Tessera.Game.GameSceneLayout.DefaultFrameIndex,
         RoomPaths.Wallpaper + Tessera.Game.GameSceneLayout.DefaultWallpaperIndex,
     ];

@@ -75,8 +75,11 @@ public sealed partial class UIHome
         if (mStartText != null)
         {
             Tween.Kill(_pulse);
-            mStartText.Node.ScaleTo(0f, GIFT_TIME).SetEase(Ease.InBack).SetId(this);
-            mStartText.FadeTo(0f, GIFT_TIME).SetEase(Ease.InBack).SetId(this);
+            mStartText.ScaleTo(0f, GIFT_TIME).SetEase(Ease.InBack).SetId(this);
+            foreach (var text in mStartText.GetComponentsInChildren<Text>())
+            {
+                text.FadeTo(0f, GIFT_TIME).SetEase(Ease.InBack).SetId(this);
+            }
         }
         mLeftTopGroup?.ScaleTo(0f, TOP_GROUP_TIME).SetEase(Ease.OutBack).SetId(this);
     }
@@ -117,9 +120,12 @@ public sealed partial class UIHome
         {
             return;
         }
-        var node = mStartText.Node;
+        var node = mStartText;
         node.LocalScale = Vector3.One;
-        mStartText.Alpha = 1f;
+        foreach (var text in node.GetComponentsInChildren<Text>())
+        {
+            text.Alpha = 1f;
+        }
         node.ScaleTo(PULSE_SCALE, PULSE_TIME).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId(_pulse);
     }
 

@@ -23,7 +23,7 @@ public sealed partial class UIHome : Component
     public Node? mLeftTopGroup;
     public Node? mButtonRightGroup;
     public Node? mGiftButton;
-    public Text? mStartText;
+    public Node? mStartText;
     public Node? mShopButton;
     public bool enableGift;
     public ChapterProgress? mCapterProgress;
@@ -33,6 +33,9 @@ public sealed partial class UIHome : Component
 
     /// <summary>The gift button's video badge: 0 a video can play, 1 none is ready.</summary>
     public UISwitchChild? mGiftVideoState;
+
+    /// <summary>The caption over the start button naming the level it starts.</summary>
+    public Text? mLevelText;
 
     public const int GIFT_VIDEO_READY = 0;
     public const int GIFT_VIDEO_UNAVAILABLE = 1;
@@ -58,6 +61,7 @@ public sealed partial class UIHome : Component
         }
         RecordShopButtonPosition();
         ShowGiftVideoState();
+        ShowLevelCaption();
         EnterAnimate();
         mCapterProgress?.Init();
     }
@@ -185,6 +189,18 @@ public sealed partial class UIHome : Component
         {
             mGiftVideoState.index = AdManagerWrapper.Instance.IsRewardVideoReady() ? GIFT_VIDEO_READY : GIFT_VIDEO_UNAVAILABLE;
         }
+    }
+
+    // The start button's level, numbered within its chapter as the album's cards are.
+    private void ShowLevelCaption()
+    {
+        if (mLevelText == null || GameManager.Instance is not { } game)
+        {
+            return;
+        }
+        var row = GameConfig.Instance.GetLevelData(game.level);
+        var number = (row?.id ?? game.level) + 1;
+        mLevelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, I18N.Instance.getValue("^level"), number);
     }
 
     private void RecordShopButtonPosition()
