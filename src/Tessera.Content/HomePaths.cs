@@ -12,6 +12,9 @@ public static class HomePaths
     public const string Board = "ui/album_board";
 
     public const string VibrateOff = "ui/vibrate_off";
+
+    /// <summary>The rewarded-video badge of an offer whose video is not ready: grey.</summary>
+    public const string VideoOff = "ui/video_off";
     public const string LinkCommunity = "ui/link_community";
     public const string LinkNews = "ui/link_news";
 
@@ -34,7 +37,7 @@ public static class HomePaths
 
     public static IReadOnlyList<string> All { get; } =
     [
-        Board, VibrateOff, LinkCommunity, LinkNews,
+        Board, VibrateOff, VideoOff, LinkCommunity, LinkNews,
         .. Enumerable.Range(1, Colours).Select(Card),
         .. Enumerable.Range(0, Colours + 1).Select(Edge),
         .. Enumerable.Range(1, Colours).Select(Title),

@@ -1,6 +1,4 @@
-using System.Numerics;
 using SkiaSharp;
-using Tessera.Content.Imaging;
 using static Tessera.Content.Art.ArtKit;
 
 namespace Tessera.Content.Art;
@@ -32,6 +30,10 @@ internal static class HomeArt
         {
             return UiArt.Draw(c => UiArt.Disc(c, Grey, g => { UiArt.VibrateGlyph(g); UiArt.Slash(g); }));
         }
+        if (path == HomePaths.VideoOff)
+        {
+            return UiArt.Draw(c => UiArt.VideoBadge(c, new SKColor(168, 160, 154)));
+        }
         if (path == HomePaths.LinkCommunity)
         {
             return UiArt.Draw(c => UiArt.Disc(c, Blue, BubbleGlyph));
@@ -50,7 +52,7 @@ internal static class HomeArt
         }
         if (Index(path, HomePaths.TitlePrefix) is { } title and >= 1 and <= HomePaths.Colours)
         {
-            return Ribbon(Colour(title));
+            return UiArt.RibbonArt(Colour(title));
         }
         if (Index(path, HomePaths.ChapterIconPrefix) is { } skin and >= 0 and < HomePaths.Colours)
         {
@@ -75,17 +77,6 @@ internal static class HomeArt
         using var inner = Line(gold ? 5 : 3, gold ? Lighter(Gold, 0.4f) : tone);
         c.DrawPath(path, inner);
     }
-
-    private static ArtImage Ribbon(SKColor colour) =>
-        new(SkiaImaging.Render(256, 96, c =>
-        {
-            using var tails = new SKPath();
-            tails.MoveTo(4, 30); tails.LineTo(40, 30); tails.LineTo(40, 80); tails.LineTo(4, 80); tails.LineTo(18, 55); tails.Close();
-            tails.MoveTo(252, 30); tails.LineTo(216, 30); tails.LineTo(216, 80); tails.LineTo(252, 80); tails.LineTo(238, 55); tails.Close();
-            Card(c, tails, Darker(colour, 0.25f), 1f);
-            using var band = RoundRect(new SKRect(26, 14, 230, 72), 12);
-            Card(c, band, colour, 1f);
-        }), new Vector4(60, 30, 60, 30));
 
     /// <summary>A white emblem of the chapter's theme on its badge.</summary>
     private static void ChapterGlyph(SKCanvas c, int skin)

@@ -25,7 +25,7 @@ internal static class UiArt
         UiPaths.ItemUndo => Draw(c => Disc(c, Blue, UndoGlyph)),
         UiPaths.ItemHint => Draw(c => Disc(c, Gold, BulbGlyph)),
         UiPaths.ItemView => Draw(c => Disc(c, Green, EyeGlyph)),
-        UiPaths.Video => Draw(VideoBadge),
+        UiPaths.Video => Draw(c => VideoBadge(c, new SKColor(236, 96, 120))),
         UiPaths.ButtonGreen => Button(Green),
         UiPaths.ButtonOrange => Button(Orange),
         UiPaths.ButtonBlue => Button(Blue),
@@ -34,7 +34,7 @@ internal static class UiArt
         UiPaths.Panel => Sliced(128, 128, 44, c => Card(c, RoundRect(new SKRect(8, 6, 120, 118), 30), Cream, 1f)),
         UiPaths.PanelInner => Sliced(96, 96, 30, c => InnerPanel(c)),
         UiPaths.PanelDark => Sliced(96, 96, 30, c => Card(c, RoundRect(new SKRect(4, 4, 92, 90), 22), new SKColor(120, 84, 60), 0.8f, outline: false)),
-        UiPaths.Ribbon => RibbonArt(),
+        UiPaths.Ribbon => RibbonArt(Red),
         UiPaths.Card => Sliced(128, 160, 36, c => Card(c, RoundRect(new SKRect(6, 6, 122, 152), 22), Paper, 1f)),
         UiPaths.Tray => Sliced(128, 128, 40, c => TrayArt(c)),
         UiPaths.TabOn => Sliced(160, 96, 36, c => Tab(c, Orange, 4)),
@@ -234,10 +234,10 @@ internal static class UiArt
         c.DrawCircle(59, 57, 4, glint);
     }
 
-    private static void VideoBadge(SKCanvas c)
+    internal static void VideoBadge(SKCanvas c, SKColor colour)
     {
         using var body = RoundRect(new SKRect(14, 30, 114, 98), 18);
-        Card(c, body, new SKColor(236, 96, 120), 1f);
+        Card(c, body, colour, 1f);
         using var play = Polyline((54, 46), (82, 64), (54, 82));
         play.Close();
         using var white = Solid(SKColors.White);
@@ -258,15 +258,16 @@ internal static class UiArt
         c.Restore();
     }
 
-    private static ArtImage RibbonArt() =>
+    /// <summary>A title ribbon: a band with folded tails, in one colour.</summary>
+    internal static ArtImage RibbonArt(SKColor colour) =>
         new(SkiaImaging.Render(256, 96, c =>
         {
             using var tails = new SKPath();
             tails.MoveTo(4, 30); tails.LineTo(40, 30); tails.LineTo(40, 80); tails.LineTo(4, 80); tails.LineTo(18, 55); tails.Close();
             tails.MoveTo(252, 30); tails.LineTo(216, 30); tails.LineTo(216, 80); tails.LineTo(252, 80); tails.LineTo(238, 55); tails.Close();
-            Card(c, tails, Darker(Red, 0.2f), 1f);
+            Card(c, tails, Darker(colour, 0.2f), 1f);
             using var band = RoundRect(new SKRect(26, 14, 230, 72), 12);
-            Card(c, band, Red, 1f);
+            Card(c, band, colour, 1f);
         }), new Vector4(60, 30, 60, 30));
 
     private static void TrayArt(SKCanvas c)

@@ -64,7 +64,13 @@ public sealed class Routine
         while (_stack.Count > 0 && !IsDone)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (IsDone)
+            {
+                // The step stopped its own routine (it deactivated or destroyed its object).
+                return;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -13,8 +13,8 @@ namespace Tessera.Game;
 /// </summary>
 public static class AlbumBuilder
 {
-    public static readonly Vector2 PanelSize = new(690f, 1110f);
-    public static readonly Vector2 PanelPosition = new(0f, 40f);
+    public static readonly Vector2 PanelSize = new(690f, 1060f);
+    public static readonly Vector2 PanelPosition = new(0f, 20f);
     public const float ListTop = 150f;
     public const float BoardHeight = 780f;
     public const float BoardGap = 26f;
@@ -41,8 +41,6 @@ public static class AlbumBuilder
     /// <summary>The preview well: dim while its level stays hidden, clear once revealed.</summary>
     public static readonly Color[] WellColours = [new(0.7f, 0.64f, 0.58f, 1f), Color.White];
 
-    /// <summary>The video badge of a video unlock: grey while no video is ready.</summary>
-    public static readonly Color[] VideoColours = [GameHudBuilder.OfflineTint, Color.White];
 
     public static UIPopAlbum Build(Node parent)
     {
@@ -61,8 +59,8 @@ public static class AlbumBuilder
 
         TitleRibbon(panel.Node, CanvasArt.Ribbon, "^album", 420f);
         IconButton("close", panel.Node, HomeArtNames.Close, 84f, TopRight, new Vector2(-14f, -14f), root, nameof(UIPopAlbum.OnButtonDown), "close");
-        Image("star", panel.Node, HomeArtNames.Star, TopCentre, new Vector2(52f), new Vector2(-70f, -108f));
-        var stars = Text("stars", panel.Node, "", 36, CanvasArt.TextDark, TopCentre, new Vector2(200f, 52f), new Vector2(40f, -108f));
+        Image("star", panel.Node, HomeArtNames.Star, TopCentre, new Vector2(52f), new Vector2(-90f, -108f));
+        var stars = Text("stars", panel.Node, "", 36, CanvasArt.TextDark, TopCentre, new Vector2(200f, 52f), new Vector2(48f, -108f));
         stars.FontStyle = FontStyle.Bold;
         stars.Alignment = TextAnchor.MiddleLeft;
         album.mStarText = stars;
@@ -202,8 +200,11 @@ public static class AlbumBuilder
         var amount = Caption("amount", price.Node, "", 26, Centre, new Vector2(74f, 36f), new Vector2(16f, 1f));
         cell.mGoldText = amount;
 
-        var video = Image("video", options, HomeArtNames.Video, Centre, new Vector2(76f), Vector2.Zero);
-        cell.mVideoState = Colours(video, VideoColours);
+        var video = UI.CreateNode("video", options);
+        video.Rect!.Stretch();
+        Image("unavailable", video, HomeArtNames.VideoOff, Centre, new Vector2(76f), Vector2.Zero);
+        Image("ready", video, HomeArtNames.Video, Centre, new Vector2(76f), Vector2.Zero);
+        cell.mVideoState = video.AddComponent<UISwitchChild>();
         var type = options.AddComponent<UISwitchChild>();
         cell.mLockedType = type;
         return shade.Node;

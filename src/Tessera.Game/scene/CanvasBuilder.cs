@@ -7,7 +7,8 @@ namespace Tessera.Game;
 /// <summary>
 /// Builds the canvas part of the game scene: the screen canvas (720 × 1280 reference) with its
 /// scaling and world helpers, and the window manager with its screens as children in drawing
-/// order: the lock notice, the in-game controls, the ready window and the loading mask. The
+/// order: the lock notice, the in-game controls, the top bar, the home screen, the ready window,
+/// the album and the loading mask, and the templates of the small windows. The
 /// in-game controls root is left empty here; the HUD's own builder fills it.
 /// </summary>
 public static class CanvasBuilder
@@ -52,7 +53,11 @@ public static class CanvasBuilder
         var pictureLock = BuildPictureLock(managerNode);
         var gameMain = StretchNode("UIGameMain", managerNode);
         GameHudBuilder.Build(gameMain);
+        TopBarBuilder.Build(managerNode);
+        manager.mUIHome = HomeBuilder.Build(managerNode).Node;
         var (ready, startButton) = BuildReadyWindow(managerNode);
+        manager.mUIPopAlbum = AlbumBuilder.Build(managerNode).Node;
+        manager.mTemplateList = [.. manager.mTemplateList, SelectWindowBuilder.BuildTemplate(), SettingsBuilder.BuildTemplate()];
         var mask = BuildLoadingMask(managerNode);
         manager.mUIGameMain = gameMain;
         manager.mUIReadyStart = ready.Node;

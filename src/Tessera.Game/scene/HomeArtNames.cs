@@ -10,6 +10,9 @@ public static class HomeArtNames
 {
     public const string Board = "ui/album_board";
     public const string VibrateOff = "ui/vibrate_off";
+
+    /// <summary>The video badge of an offer whose video is not ready: grey.</summary>
+    public const string VideoOff = "ui/video_off";
     public const string LinkCommunity = "ui/link_community";
     public const string LinkNews = "ui/link_news";
 

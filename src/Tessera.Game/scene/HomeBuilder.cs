@@ -22,6 +22,10 @@ public static class HomeBuilder
     public static readonly Vector2 BadgeSize = new(350f, 112f);
     public static readonly Vector2 BarSize = new(210f, 34f);
 
+    /// <summary>The start button breathes: this much bigger and back, once in this many seconds.</summary>
+    public const float PulseMagnitude = 0.05f;
+    public const float PulsePeriod = 1.6f;
+
     public static UIHome Build(Node parent)
     {
         var root = UI.CreateNode("UIHome", parent);
@@ -44,6 +48,10 @@ public static class HomeBuilder
         start.Rect!.Set(BottomCentre, BottomCentre, Centre, StartSize, new Vector2(0f, StartHeight));
         TextButton("button", start, CanvasArt.ButtonGreen, "^start", 54, Centre, StartSize, Vector2.Zero, root, nameof(UIHome.OnButtonDown), "start");
         home.mLevelText = Caption("level", start, "", 36, TopCentre, new Vector2(360f, 50f), new Vector2(0f, 34f));
+        var pulse = start.AddComponent<BhvSine>();
+        pulse.movement = BhvSine.Movement.scale;
+        pulse.period = PulsePeriod;
+        pulse._magnitude = PulseMagnitude;
         home.mStartText = start;
         return home;
     }
@@ -89,8 +97,7 @@ public static class HomeBuilder
         var state = UI.CreateNode("video", gift);
         state.Rect!.Set(BottomRight, BottomRight, Centre, new Vector2(58f), new Vector2(-6f, 18f));
         Image("ready", state, HomeArtNames.Video, Centre, new Vector2(58f), Vector2.Zero);
-        var unavailable = Image("unavailable", state, HomeArtNames.Video, Centre, new Vector2(58f), Vector2.Zero);
-        unavailable.Color = GameHudBuilder.OfflineTint;
+        Image("unavailable", state, HomeArtNames.VideoOff, Centre, new Vector2(58f), Vector2.Zero);
         home.mGiftVideoState = state.AddComponent<UISwitchChild>();
     }
 }

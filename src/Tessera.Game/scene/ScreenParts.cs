@@ -118,7 +118,7 @@ public static class ScreenParts
         var button = MakeButton(icon, target, message, argument);
         if (caption != null)
         {
-            Caption("caption", icon.Node, caption, CaptionFontSize, BottomCentre, new Vector2(size + 80f, 40f), new Vector2(0f, -8f));
+            Caption("caption", icon.Node, caption, CaptionFontSize, BottomCentre, new Vector2(size + 80f, 40f), new Vector2(0f, -16f));
         }
         return button;
     }

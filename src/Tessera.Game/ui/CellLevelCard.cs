@@ -25,7 +25,7 @@ public sealed class CellLevelCard : Component
     public const int LOCK_GOLD = 1;
     public const int LOCK_VIDEO = 2;
 
-    /// <summary>Colours of the video badge: 0 no video is ready, 1 a video can play.</summary>
+    /// <summary>States of the video badge: 0 no video is ready (grey), 1 a video can play.</summary>
     public const int VIDEO_UNAVAILABLE = 0;
     public const int VIDEO_READY = 1;
 
@@ -46,8 +46,8 @@ public sealed class CellLevelCard : Component
     public int levelId = -1;
     public CSVLevelData? lastLevelData;
 
-    /// <summary>The video badge of the video unlock, greyed while no video is ready.</summary>
-    public UIColorIndex? mVideoState;
+    /// <summary>The video badge of the video unlock, grey while no video is ready.</summary>
+    public UISwitchChild? mVideoState;
 
     /// <summary>Fills the card for level <paramref name="uid"/> of a chapter drawn in colour set <paramref name="skin"/>.</summary>
     public void Init(int uid, CSVLevelData levelData, bool unlock, int star = 0, int skin = 0)

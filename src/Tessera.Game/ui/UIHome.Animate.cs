@@ -11,21 +11,15 @@ public sealed partial class UIHome
     public const float GIFT_TIME = 0.8f;
     public const float GIFT_PUNCH_ANGLE = 30f;
 
-    /// <summary>The start caption breathes gently while the screen waits for the player.</summary>
-    public const float PULSE_SCALE = 1.08f;
-    public const float PULSE_TIME = 0.7f;
-
     // Resting places, taken once: replaying an animation mid-way must not take a displaced
     // position as the place to return to.
     private readonly Dictionary<Node, Vector3> _restingLocal = [];
     private Vector3? _leftColumnRest;
-    private readonly object _pulse = new();
 
     /// <summary>The columns slide in, the top group pops in, the gift button swings in when offered.</summary>
     public void EnterAnimate()
     {
         Tween.Kill(this);
-        Tween.Kill(_pulse);
         if (mLeftTopGroup != null)
         {
             mLeftTopGroup.LocalScale = Vector3.Zero;
@@ -74,7 +68,7 @@ public sealed partial class UIHome
         }
         if (mStartText != null)
         {
-            Tween.Kill(_pulse);
+            SetPulsing(false);
             mStartText.ScaleTo(0f, GIFT_TIME).SetEase(Ease.InBack).SetId(this);
             foreach (var text in mStartText.GetComponentsInChildren<Text>())
             {
@@ -113,20 +107,28 @@ public sealed partial class UIHome
         mGiftButton.ScaleTo(1f, GIFT_TIME).SetEase(Ease.OutElastic).SetDelay(delay).SetId(this);
     }
 
-    // The caption is back at full size and opacity (an exit may have shrunk it) and starts to breathe.
+    // The start button is back at full size and opacity (an exit may have shrunk it) and breathes again.
     private void ShowStartText()
     {
         if (mStartText == null)
         {
             return;
         }
-        var node = mStartText;
-        node.LocalScale = Vector3.One;
-        foreach (var text in node.GetComponentsInChildren<Text>())
+        mStartText.LocalScale = Vector3.One;
+        foreach (var text in mStartText.GetComponentsInChildren<Text>())
         {
             text.Alpha = 1f;
         }
-        node.ScaleTo(PULSE_SCALE, PULSE_TIME).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId(_pulse);
+        SetPulsing(true);
+    }
+
+    // The start button's pulse is its oscillators' doing; they stop while it leaves.
+    private void SetPulsing(bool on)
+    {
+        foreach (var pulse in mStartText?.GetComponentsInChildren<SineBase>(includeInactive: true) ?? [])
+        {
+            pulse.Enabled = on;
+        }
     }
 
     private Vector3 RestOf(Node child)

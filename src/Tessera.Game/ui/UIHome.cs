@@ -48,7 +48,6 @@ public sealed partial class UIHome : Component
     protected override void OnDestroy()
     {
         Tween.Kill(this);
-        Tween.Kill(_pulse);
     }
 
     /// <summary>Called by the window manager when the home screen opens.</summary>

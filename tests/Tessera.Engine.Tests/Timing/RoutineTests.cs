@@ -101,6 +101,26 @@ public class RoutineTests : EngineTest
         Assert.Equal(2, _log.Count(l => l == "b"));
     }
 
+    // A routine whose last step hides its own object (a screen closing itself) simply ends.
+    [Fact]
+    public void ARoutineMayStopItselfInItsLastStep()
+    {
+        var runner = NewRunner();
+        var routine = runner.StartRoutine(HideAfterAWait(runner.Node));
+
+        Host.StepFor(0.3f);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(["hidden"], _log);
+    }
+
+    private IEnumerator HideAfterAWait(Node node)
+    {
+        yield return Wait.Seconds(0.1f);
+        node.SetActive(false);
+        _log.Add("hidden");
+    }
+
     private IEnumerator Forever(string tag)
     {
         while (true)

@@ -54,20 +54,18 @@ public sealed class FlowTests : PlayTest
     }
 
     [Theory]
-    [InlineData(false, new[] { "OpenUIHome" })]
-    [InlineData(true, new[] { "OpenUIHome", "OpenUIAlbum" })]
-    public void AReturningPlayerStartsOnTheHomeScreen(bool goToCapter, string[] screens)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReturningPlayerStartsOnTheHomeScreen(bool goToCapter)
     {
         Preferences.SetInt("tutorialStep", 13);
         GameManager.GoToCapter = goToCapter;
-        using var log = Log.Capture();
 
         BuildScene();
         Host.Step();
 
-        // The home screen and the album come with later work; the window manager reports each skip.
-        var asked = log.Entries.Select(e => e.Message).Where(m => m.StartsWith("UIManager: OpenUI", StringComparison.Ordinal));
-        Assert.Equal(screens, asked.Select(m => m["UIManager: ".Length..m.IndexOf(' ', "UIManager: ".Length)]));
+        Assert.True(Windows.mUIHome!.ActiveInHierarchy, "the home screen is not shown");
+        Assert.Equal(goToCapter, Windows.mUIPopAlbum!.ActiveInHierarchy);
         Assert.Equal("menu", AudioManager.Instance.curAudioBGM?.Clip?.Name);
         Assert.False(GameManager.GoToCapter);
         Assert.False(Bus.Has("ready"));

@@ -48,7 +48,15 @@ public abstract class TrayTest : GameSceneTest
         Preferences.SetInt("tutorialStep", tutorialStep);
         BuildScene();
         Host.Step();
-        Game.ReadyGame();
+        // Past the tutorial the scene opens on the home screen, whose start button leads to play.
+        if (Scene.FindObjectOfType<UIHome>() is { } home)
+        {
+            home.StartGame();
+        }
+        else
+        {
+            Game.ReadyGame();
+        }
         var start = CanvasBuilder.Current!.StartButton;
         Assert.True(Host.StepUntil(() => start.Node.ActiveInHierarchy && start.IsInteractable() && !Tween.IsTweening(start.Node), 5f), "the start button never came");
         Host.StepFor(0.5f);

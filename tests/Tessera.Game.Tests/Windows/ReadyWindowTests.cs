@@ -114,7 +114,7 @@ public sealed class ReadyWindowTests : PlayTest
 
         var names = Canvas.Manager.Node.Children.Select(c => c.Name).ToList();
 
-        Assert.Equal(["PictureLock", "UIGameMain", "UIReadyStart", "LoadingMask"], names);
+        Assert.Equal(["PictureLock", "UIGameMain", "UITopBar", "UIHome", "UIReadyStart", "UIPopAlbum", "LoadingMask"], names);
         Assert.Same(Canvas.Manager, UIManager.Instance);
         Assert.Same(Canvas.PictureLock, Pictures.mPictureLock);
         Assert.False(Canvas.PictureLock.Node.ActiveSelf);
