@@ -58,8 +58,8 @@ public static class AlbumBuilder
         animate.speedPopOut = 0.35f;
 
         TitleRibbon(panel.Node, CanvasArt.Ribbon, "^album", 420f);
-        IconButton("close", panel.Node, HomeArtNames.Close, 84f, TopRight, new Vector2(-14f, -14f), root, nameof(UIPopAlbum.OnButtonDown), "close");
-        Image("star", panel.Node, HomeArtNames.Star, TopCentre, new Vector2(52f), new Vector2(-90f, -108f));
+        IconButton("close", panel.Node, UiPaths.Close, 84f, TopRight, new Vector2(-14f, -14f), root, nameof(UIPopAlbum.OnButtonDown), "close");
+        Image("star", panel.Node, UiPaths.Star, TopCentre, new Vector2(52f), new Vector2(-90f, -108f));
         var stars = Text("stars", panel.Node, "", 36, CanvasArt.TextDark, TopCentre, new Vector2(200f, 52f), new Vector2(48f, -108f));
         stars.FontStyle = FontStyle.Bold;
         stars.Alignment = TextAnchor.MiddleLeft;
@@ -94,7 +94,7 @@ public static class AlbumBuilder
         cell.Rect!.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, BoardHeight), Vector2.Zero);
         var board = cell.AddComponent<CellLevelBoard>();
 
-        var background = Fill("board", cell, HomeArtNames.Board);
+        var background = Fill("board", cell, HomePaths.Board);
         var colours = background.Node.AddComponent<UIColorIndex>();
         colours.colors = [.. BoardColours];
         board.mBgIndex = colours;
@@ -137,8 +137,8 @@ public static class AlbumBuilder
         var shade = Image("lock", board, CanvasArt.PanelDark, Centre, Vector2.Zero, Vector2.Zero);
         shade.RectTransform.Stretch(new Vector2(10f, 14f), new Vector2(-10f, -GridTop));
         shade.Color = Color.White.WithAlpha(0.78f);
-        Image("icon", shade.Node, HomeArtNames.Lock, Centre, new Vector2(150f), new Vector2(0f, 110f));
-        Image("star", shade.Node, HomeArtNames.Star, Centre, new Vector2(64f), new Vector2(-90f, -20f));
+        Image("icon", shade.Node, UiPaths.Lock, Centre, new Vector2(150f), new Vector2(0f, 110f));
+        Image("star", shade.Node, UiPaths.Star, Centre, new Vector2(64f), new Vector2(-90f, -20f));
         var count = Caption("stars", shade.Node, "", 46, Centre, new Vector2(220f, 64f), new Vector2(40f, -20f));
         count.SupportRichText = true;
         count.Alignment = TextAnchor.MiddleLeft;
@@ -156,13 +156,13 @@ public static class AlbumBuilder
         var background = Fill("bg", card, HomeArtNames.Cards[1]);
         cell.mImageBg = Frames(background, HomeArtNames.Cards);
 
-        var well = Image("well", card, HomeArtNames.PanelInner, TopCentre, new Vector2(130f), new Vector2(0f, -74f));
+        var well = Image("well", card, UiPaths.PanelInner, TopCentre, new Vector2(130f), new Vector2(0f, -74f));
         cell.mImageBgDark = Colours(well, AlbumBuilder.WellColours);
-        var locked = Image("locked", well.Node, HomeArtNames.Question, Centre, new Vector2(118f), Vector2.Zero);
+        var locked = Image("locked", well.Node, UiPaths.Question, Centre, new Vector2(118f), Vector2.Zero);
         cell.mImageLocked = locked;
         cell.mImageLockedColor = Colours(locked, PreviewTints);
-        cell.mImageFinish = Image("finish", well.Node, HomeArtNames.Question, Centre, new Vector2(118f), Vector2.Zero);
-        cell.iconUnkown = Image("unknown", well.Node, HomeArtNames.Question, Centre, new Vector2(72f), Vector2.Zero).Node;
+        cell.mImageFinish = Image("finish", well.Node, UiPaths.Question, Centre, new Vector2(118f), Vector2.Zero);
+        cell.iconUnkown = Image("unknown", well.Node, UiPaths.Question, Centre, new Vector2(72f), Vector2.Zero).Node;
         cell.mLockedRoot = BuildLevelLock(well.Node, cell);
 
         cell.mImageEdge = Frames(Fill("edge", card, HomeArtNames.Edges[1]), HomeArtNames.Edges);
@@ -175,7 +175,7 @@ public static class AlbumBuilder
         stars.Rect!.Set(BottomCentre, BottomCentre, Centre, new Vector2(140f, 46f), new Vector2(0f, 30f));
         for (var i = 0; i < 3; i++)
         {
-            Frames(Image("star" + i, stars, HomeArtNames.StarEmpty, Centre, new Vector2(42f), new Vector2((i - 1) * 42f, i == 1 ? 4f : 0f)), HomeArtNames.StarSlots);
+            Frames(Image("star" + i, stars, UiPaths.StarEmpty, Centre, new Vector2(42f), new Vector2((i - 1) * 42f, i == 1 ? 4f : 0f)), HomeArtNames.StarSlots);
         }
         cell.mStarGroup = stars;
         cell.mButtonGroup = BuildCardButtons(card);
@@ -190,20 +190,20 @@ public static class AlbumBuilder
         shade.Color = new Color(0.2f, 0.12f, 0.08f, 0.35f);
         var options = UI.CreateNode("type", shade.Node);
         options.Rect!.Stretch();
-        Image("lock", options, HomeArtNames.Lock, Centre, new Vector2(64f), Vector2.Zero);
+        Image("lock", options, UiPaths.Lock, Centre, new Vector2(64f), Vector2.Zero);
 
         var gold = UI.CreateNode("gold", options);
         gold.Rect!.Stretch();
-        Image("lock", gold, HomeArtNames.Lock, Centre, new Vector2(56f), new Vector2(0f, 18f));
+        Image("lock", gold, UiPaths.Lock, Centre, new Vector2(56f), new Vector2(0f, 18f));
         var price = Image("price", gold, CanvasArt.PanelDark, BottomCentre, new Vector2(116f, 40f), new Vector2(0f, 22f));
-        Image("coin", price.Node, HomeArtNames.Coin, new Vector2(0f, 0.5f), new Vector2(40f), new Vector2(18f, 0f));
+        Image("coin", price.Node, UiPaths.Coin, new Vector2(0f, 0.5f), new Vector2(40f), new Vector2(18f, 0f));
         var amount = Caption("amount", price.Node, "", 26, Centre, new Vector2(74f, 36f), new Vector2(16f, 1f));
         cell.mGoldText = amount;
 
         var video = UI.CreateNode("video", options);
         video.Rect!.Stretch();
-        Image("unavailable", video, HomeArtNames.VideoOff, Centre, new Vector2(76f), Vector2.Zero);
-        Image("ready", video, HomeArtNames.Video, Centre, new Vector2(76f), Vector2.Zero);
+        Image("unavailable", video, HomePaths.VideoOff, Centre, new Vector2(76f), Vector2.Zero);
+        Image("ready", video, UiPaths.Video, Centre, new Vector2(76f), Vector2.Zero);
         cell.mVideoState = video.AddComponent<UISwitchChild>();
         var type = options.AddComponent<UISwitchChild>();
         cell.mLockedType = type;

@@ -36,12 +36,12 @@ public static class HomeBuilder
 
         var left = UI.CreateNode("left", root);
         left.Rect!.Set(BottomLeft, BottomLeft, Centre, new Vector2(SideButtonSize), SideButtonPosition);
-        IconButton("album", left, HomeArtNames.Album, SideButtonSize, Centre, Vector2.Zero, root, nameof(UIHome.OnButtonDown), "album", "^album");
+        IconButton("album", left, UiPaths.Album, SideButtonSize, Centre, Vector2.Zero, root, nameof(UIHome.OnButtonDown), "album", "^album");
         home.mButtonGroup = left;
 
         var right = UI.CreateNode("right", root);
         right.Rect!.Set(BottomRight, BottomRight, Centre, new Vector2(SideButtonSize), new Vector2(-SideButtonPosition.X, SideButtonPosition.Y));
-        home.mShopButton = IconButton("shop", right, HomeArtNames.Shop, SideButtonSize, Centre, Vector2.Zero, root, nameof(UIHome.OnButtonDown), "shop", "^shop").Node;
+        home.mShopButton = IconButton("shop", right, UiPaths.Shop, SideButtonSize, Centre, Vector2.Zero, root, nameof(UIHome.OnButtonDown), "shop", "^shop").Node;
         home.mButtonRightGroup = right;
 
         var start = UI.CreateNode("start", root);
@@ -77,14 +77,14 @@ public static class HomeBuilder
         name.FontStyle = FontStyle.Bold;
         progress.mCapterText = name;
 
-        var back = Image("bar", badge.Node, HomeArtNames.ProgressBack, new Vector2(0f, 0.5f), BarSize, new Vector2(224f, -22f));
-        var fill = Image("fill", back.Node, HomeArtNames.ProgressFill, Centre, Vector2.Zero, Vector2.Zero);
+        var back = Image("bar", badge.Node, UiPaths.ProgressBack, new Vector2(0f, 0.5f), BarSize, new Vector2(224f, -22f));
+        var fill = Image("fill", back.Node, UiPaths.ProgressFill, Centre, Vector2.Zero, Vector2.Zero);
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.PreserveAspect = false;
         progress.mImageProgress = fill;
-        Image("star", back.Node, HomeArtNames.Star, new Vector2(0f, 0.5f), new Vector2(46f), new Vector2(0f, 2f));
+        Image("star", back.Node, UiPaths.Star, new Vector2(0f, 0.5f), new Vector2(46f), new Vector2(0f, 2f));
         progress.mStarText = Caption("stars", back.Node, "", 24, Centre, BarSize, new Vector2(8f, 0f));
         home.mCapterProgress = progress;
     }
@@ -92,12 +92,12 @@ public static class HomeBuilder
     // The free gift under the settings button, with the video that pays for it as a badge.
     private static void BuildGift(Node root, UIHome home)
     {
-        var gift = IconButton("gift", root, HomeArtNames.Gift, GiftSize, TopRight, GiftPosition, root, nameof(UIHome.OnButtonDown), "gift", "^gift").Node;
+        var gift = IconButton("gift", root, UiPaths.Gift, GiftSize, TopRight, GiftPosition, root, nameof(UIHome.OnButtonDown), "gift", "^gift").Node;
         home.mGiftButton = gift;
         var state = UI.CreateNode("video", gift);
         state.Rect!.Set(BottomRight, BottomRight, Centre, new Vector2(58f), new Vector2(-6f, 18f));
-        Image("ready", state, HomeArtNames.Video, Centre, new Vector2(58f), Vector2.Zero);
-        Image("unavailable", state, HomeArtNames.VideoOff, Centre, new Vector2(58f), Vector2.Zero);
+        Image("ready", state, UiPaths.Video, Centre, new Vector2(58f), Vector2.Zero);
+        Image("unavailable", state, HomePaths.VideoOff, Centre, new Vector2(58f), Vector2.Zero);
         home.mGiftVideoState = state.AddComponent<UISwitchChild>();
     }
 }

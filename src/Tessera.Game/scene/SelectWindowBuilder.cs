@@ -44,7 +44,7 @@ public static class SelectWindowBuilder
         BuildStars(column, root);
         TextButton(UIPopSelectWindow.BUTTON_CHILD, column, CanvasArt.ButtonGreen, "^ok", 40, Centre, ConfirmSize, Vector2.Zero, root, nameof(UIPopSelectWindow.OnButtonDown), UIPopSelectWindow.RESULT_CONFIRM);
 
-        window.mButtonClose = IconButton("close", panel.Node, HomeArtNames.Close, 84f, TopRight, new Vector2(-14f, -14f), root, nameof(UIPopSelectWindow.OnButtonDown), UIPopSelectWindow.RESULT_CLOSE);
+        window.mButtonClose = IconButton("close", panel.Node, UiPaths.Close, 84f, TopRight, new Vector2(-14f, -14f), root, nameof(UIPopSelectWindow.OnButtonDown), UIPopSelectWindow.RESULT_CLOSE);
         return root;
     }
 
@@ -52,7 +52,7 @@ public static class SelectWindowBuilder
     {
         var price = UI.CreateNode(UIPopSelectWindow.GOLD_CHILD, column);
         price.Rect!.SizeDelta = PriceSize;
-        Image("coin", price, HomeArtNames.Coin, new Vector2(0f, 0.5f), new Vector2(72f), new Vector2(40f, 0f));
+        Image("coin", price, UiPaths.Coin, new Vector2(0f, 0.5f), new Vector2(72f), new Vector2(40f, 0f));
         var amount = Text("amount", price, "", 48, CanvasArt.TextDark, new Vector2(0f, 0.5f), new Vector2(170f, 70f), new Vector2(170f, 0f));
         amount.FontStyle = FontStyle.Bold;
         amount.Alignment = TextAnchor.MiddleLeft;
@@ -67,9 +67,9 @@ public static class SelectWindowBuilder
         UI.CreateNode("blank", row).Rect!.SizeDelta = Vector2.Zero;
         for (var k = 1; k <= UIPopSelectWindow.DEFAULT_STARS; k++)
         {
-            var star = Image("star" + k, row, HomeArtNames.Star, Centre, new Vector2(StarSize), new Vector2((k - 3) * StarGap, 0f));
+            var star = Image("star" + k, row, UiPaths.Star, Centre, new Vector2(StarSize), new Vector2((k - 3) * StarGap, 0f));
             var frames = star.Node.AddComponent<UIFrameIndex>();
-            frames.sprites = [CanvasArt.Load(HomeArtNames.StarEmpty), CanvasArt.Load(HomeArtNames.Star)];
+            frames.sprites = [CanvasArt.Load(UiPaths.StarEmpty), CanvasArt.Load(UiPaths.Star)];
             frames.lockedSize = true;
             MakeButton(star, window, nameof(UIPopSelectWindow.OnButtonSelectStar), k);
         }

@@ -30,17 +30,17 @@ public static class SettingsBuilder
         settings.twitterPageUrl = GameLinks.NewsPage;
         var (_, _, panel) = Window(root, PanelSize, Vector2.Zero);
         TitleRibbon(panel.Node, CanvasArt.Ribbon, "^settings", 440f);
-        IconButton("close", panel.Node, HomeArtNames.Close, 84f, TopRight, new Vector2(-14f, -14f), root, nameof(UIPopSettings.CloseWindow));
+        IconButton("close", panel.Node, UiPaths.Close, 84f, TopRight, new Vector2(-14f, -14f), root, nameof(UIPopSettings.CloseWindow));
 
-        settings.mToggleMusic = Switch(panel.Node, root, "music", HomeArtNames.MusicOn, HomeArtNames.MusicOff, "^music", -SwitchGap, nameof(UIPopSettings.OnToggleMusic));
-        settings.mToggleSound = Switch(panel.Node, root, "sound", HomeArtNames.SoundOn, HomeArtNames.SoundOff, "^sound", 0f, nameof(UIPopSettings.OnToggleSound));
-        settings.mToggleVibration = Switch(panel.Node, root, "vibration", HomeArtNames.Vibrate, HomeArtNames.VibrateOff, "^vibration", SwitchGap, nameof(UIPopSettings.OnToggleVibration));
+        settings.mToggleMusic = Switch(panel.Node, root, "music", UiPaths.MusicOn, UiPaths.MusicOff, "^music", -SwitchGap, nameof(UIPopSettings.OnToggleMusic));
+        settings.mToggleSound = Switch(panel.Node, root, "sound", UiPaths.SoundOn, UiPaths.SoundOff, "^sound", 0f, nameof(UIPopSettings.OnToggleSound));
+        settings.mToggleVibration = Switch(panel.Node, root, "vibration", UiPaths.Vibrate, HomePaths.VibrateOff, "^vibration", SwitchGap, nameof(UIPopSettings.OnToggleVibration));
 
         var follow = Text("follow", panel.Node, "^follow_us", 30, CanvasArt.TextDark, Centre, new Vector2(520f, 44f), new Vector2(0f, LinkRow + LinkSize / 2f + 36f));
         follow.FontStyle = FontStyle.Bold;
-        IconButton("community", panel.Node, HomeArtNames.LinkCommunity, LinkSize, Centre, new Vector2(-80f, LinkRow), root, nameof(UIPopSettings.OnSocialOpen), "facebook");
-        IconButton("news", panel.Node, HomeArtNames.LinkNews, LinkSize, Centre, new Vector2(80f, LinkRow), root, nameof(UIPopSettings.OnSocialOpen), "twitter");
-        TextButton("privacy", panel.Node, HomeArtNames.ButtonBlue, "^lang_privacy_google_play", 32, Centre, PrivacySize, new Vector2(0f, PrivacyRow), root, nameof(UIPopSettings.OnOpenUrl), GameLinks.PrivacyPolicy);
+        IconButton("community", panel.Node, HomePaths.LinkCommunity, LinkSize, Centre, new Vector2(-80f, LinkRow), root, nameof(UIPopSettings.OnSocialOpen), "facebook");
+        IconButton("news", panel.Node, HomePaths.LinkNews, LinkSize, Centre, new Vector2(80f, LinkRow), root, nameof(UIPopSettings.OnSocialOpen), "twitter");
+        TextButton("privacy", panel.Node, UiPaths.ButtonBlue, "^lang_privacy_google_play", 32, Centre, PrivacySize, new Vector2(0f, PrivacyRow), root, nameof(UIPopSettings.OnOpenUrl), GameLinks.PrivacyPolicy);
 
         settings.mVersionText = Text("version", panel.Node, "", 24, CanvasArt.TextDark.WithAlpha(0.6f), Centre, new Vector2(400f, 36f), new Vector2(0f, VersionRow));
         return root;

@@ -24,12 +24,12 @@ public static class TopBarBuilder
         var left = UI.CreateNode("left", root);
         left.Rect!.Set(TopLeft, TopLeft, TopLeft, new Vector2(2f * ButtonSize + 3f * Margin, BarHeight), Vector2.Zero);
         var half = ButtonSize / 2f;
-        IconButton("home", left, HomeArtNames.Home, ButtonSize, TopLeft, new Vector2(Margin + half, -Margin - half), root, nameof(UITopBar.OnButtonDown), "home");
-        IconButton("restart", left, HomeArtNames.Replay, ButtonSize, TopLeft, new Vector2(2f * Margin + 3f * half, -Margin - half), root, nameof(UITopBar.OnButtonDown), "restart");
+        IconButton("home", left, UiPaths.Home, ButtonSize, TopLeft, new Vector2(Margin + half, -Margin - half), root, nameof(UITopBar.OnButtonDown), "home");
+        IconButton("restart", left, UiPaths.Replay, ButtonSize, TopLeft, new Vector2(2f * Margin + 3f * half, -Margin - half), root, nameof(UITopBar.OnButtonDown), "restart");
         bar.mLeftGroup = left.AddComponent<CanvasGroup>();
 
         bar.mLevelText = Caption("level", root, "", 40, TopCentre, new Vector2(300f, 60f), new Vector2(0f, -Margin - half));
-        bar.mButtonSettings = IconButton("settings", root, HomeArtNames.Settings, ButtonSize, TopRight, new Vector2(-Margin - half, -Margin - half), root, nameof(UITopBar.OnButtonDown), "settings");
+        bar.mButtonSettings = IconButton("settings", root, UiPaths.Settings, ButtonSize, TopRight, new Vector2(-Margin - half, -Margin - half), root, nameof(UITopBar.OnButtonDown), "settings");
         return bar;
     }
 }

@@ -17,9 +17,6 @@ public sealed class CellLevelCard : Component
     /// <summary>The price shown for a locked level whose row gives none.</summary>
     public const int DEFAULT_PRICE = 2000;
 
-    public const string PREVIEW_PLAIN = "preview/j";
-    public const string PREVIEW_COLOURED = "preview/s";
-
     /// <summary>Unlock options, as <see cref="mLockedType"/> and <see cref="mButtonGroup"/> show them.</summary>
     public const int LOCK_NONE = 0;
     public const int LOCK_GOLD = 1;
@@ -205,7 +202,7 @@ public sealed class CellLevelCard : Component
     // The previews; false when the picture has no preview (the card then keeps its hidden look).
     private bool ShowPreview(CSVLevelData row, bool finished, int skin)
     {
-        var plain = Resources.Load<Sprite>(PREVIEW_PLAIN + row.picture);
+        var plain = Resources.Load<Sprite>(PicturePaths.PreviewPlain + row.picture);
         if (plain == null)
         {
             Log.Warning("Level " + row.uid + " has no preview of picture " + row.picture + "; its card stays hidden.");
@@ -222,7 +219,7 @@ public sealed class CellLevelCard : Component
         }
         if (finished && mImageFinish != null)
         {
-            mImageFinish.Sprite = Resources.Load<Sprite>(PREVIEW_COLOURED + row.picture);
+            mImageFinish.Sprite = Resources.Load<Sprite>(PicturePaths.PreviewColor + row.picture);
             mImageFinish.Node.SetActive(mImageFinish.Sprite != null);
         }
         return true;

@@ -1,4 +1,4 @@
-namespace Tessera.Content;
+namespace Tessera.Paths;
 
 /// <summary>
 /// Resource paths of the art of the home screen, the chapter album and the settings window, at
