@@ -10,6 +10,7 @@ public static class GalleryEffects
     [
         new(nameof(EffectSpriteDissolve), Dissolve),
         new(nameof(EffectSpriteOutline), Outline),
+        new(nameof(EffectPageTurn), PageTurn),
     ];
 
     private static Sprite? PictureSprite(string name) =>
@@ -18,6 +19,12 @@ public static class GalleryEffects
     private static void Dissolve(GalleryKit kit, Node stage)
     {
         var renderer = kit.Sprite("picture", stage, PictureSprite("color"), 0.92f);
+        // The picture burns away to show another beneath it, then comes back.
+        var beneath = new Node("beneath", renderer.Node.Parent) { LocalPosition = new Vector3(0f, 0f, 0.01f) }.AddComponent<SpriteRenderer>();
+        beneath.Sprite = Resources.Load<Sprite>(GallerySceneLayout.Preview + (GallerySceneLayout.Picture + 1));
+        beneath.SortingOrder = -1;
+        var fit = renderer.Sprite?.Size.Y / beneath.Sprite?.Size.Y ?? 1f;
+        beneath.Node.LocalScale = new Vector3(fit);
         renderer.Node.SetActive(false);
         var dissolve = renderer.Node.AddComponent<EffectSpriteDissolve>();
         renderer.Node.SetActive(true);
@@ -46,5 +53,40 @@ public static class GalleryEffects
         renderer.Node.SetActive(true);
         Tween.To(() => outline.lineWidth, v => outline.lineWidth = v, 9f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(outline);
         Tween.To(() => outline.lineColor, v => outline.lineColor = v, new Color(1f, 0.85f, 0.2f, 1f), 1.3f).SetLoops(-1, LoopType.Yoyo).SetTarget(outline);
+    }
+
+    private static void PageTurn(GalleryKit kit, Node stage)
+    {
+        // Two pictures of a small book: the page on top turns over and shows the paper on its
+        // back, the next picture lies beneath; once turned, that one is on top and the next beneath.
+        var pictures = Enumerable.Range(0, 4).Select(i => Resources.Load<Texture2D>(GallerySceneLayout.Preview + (GallerySceneLayout.Picture + i))).ToArray();
+        var paper = Resources.Load<Texture2D>(GallerySceneLayout.Paper);
+        var aspect = 0.8f;
+        var book = kit.Anchored("book", stage, new Vector2(aspect, 1f), 0.9f);
+        var under = new Node("beneath", book) { LocalPosition = new Vector3(0f, 0f, 0.01f) }.AddComponent<QuadRenderer>();
+        under.Size = new Vector2(aspect, 1f);
+        var page = new Node("page", book).AddComponent<QuadRenderer>();
+        page.Size = new Vector2(aspect, 1f);
+        var turn = page.Node.AddComponent<EffectPageTurn>();
+        turn.color = Color.White;
+        turn.Wrap = 0.12f;
+        turn.WrapPos = 0.35f;
+        turn.Downward = true;
+        turn.backTexture = paper;
+        var shown = 0;
+        void Next()
+        {
+            turn.frontTexture = pictures[shown % pictures.Length];
+            under.Texture = pictures[(shown + 1) % pictures.Length];
+            turn.Angle = 0f;
+            shown++;
+        }
+        Next();
+        Tween.Sequence()
+            .AppendInterval(0.5f)
+            .Append(turn.TurnOver(1.8f))
+            .AppendCallback(Next)
+            .SetLoops(-1)
+            .SetTarget(turn);
     }
 }

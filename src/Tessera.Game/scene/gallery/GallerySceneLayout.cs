@@ -39,6 +39,7 @@ public static class GallerySceneLayout
     public const string Cog = UiPaths.Settings;
     public const string Preview = PicturePaths.PreviewColor;
     public const string Atlas = PicturePaths.Atlas;
+    public const string Paper = RoomPaths.Paper + "1";
     public const string ButtonOrange = UiPaths.ButtonOrange;
     public const string TabOnArt = UiPaths.TabOn;
     public const string ProgressBack = UiPaths.ProgressBack;

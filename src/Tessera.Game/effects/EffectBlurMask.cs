@@ -1,0 +1,57 @@
+using Tessera.Engine;
+
+namespace Tessera.Game;
+
+/// <summary>
+/// Frosted glass behind an interface image (the backdrop of a pop-up, say): what lies behind the
+/// image shows through its shape blurred by <see cref="blur"/> screen pixels and tinted by
+/// <see cref="blurColor"/>. The image carries the blur material; one is made if it has none.
+/// </summary>
+public sealed class EffectBlurMask : Component
+{
+    public const string ShaderName = "UI/BlurMask";
+
+    /// <summary>The default tint: what shows through is darkened to half, so the window above stands out.</summary>
+    public static readonly Color DefaultTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public float _blur = 10f;
+
+    private Material? _material;
+
+    /// <summary>How far the blur spreads, in screen pixels.</summary>
+    public float blur
+    {
+        get => Material.GetFloat("_Size");
+        set => Material.SetFloat("_Size", value);
+    }
+
+    public Color blurColor
+    {
+        get => Material.GetColor("_Color");
+        set => Material.SetColor("_Color", value);
+    }
+
+    private Material Material => _material ??= TakeMaterial();
+
+    protected override void Awake()
+    {
+        blurColor = DefaultTint;
+        blur = _blur;
+    }
+
+    // The material the layout put on the image; without one the image gets a blur material of its own.
+    private Material TakeMaterial()
+    {
+        var image = GetComponent<Graphic>();
+        if (image?.Material is { } material)
+        {
+            return material;
+        }
+        var made = new Material(ShaderName);
+        if (image != null)
+        {
+            image.Material = made;
+        }
+        return made;
+    }
+}
