@@ -22,6 +22,10 @@ public static class CanvasBuilder
     public static readonly Vector2 StartButtonSize = new(320f, 120f);
     public const int StartFontSize = 46;
 
+    /// <summary>The start caption's breathing: a share of its size either way, and one breath's length.</summary>
+    public const float StartPulse = 0.06f;
+    public const float StartPulseSeconds = 1.4f;
+
     /// <summary>The lock notice sits over the middle of the board in the play view.</summary>
     public static readonly Vector2 LockSize = new(420f, 300f);
     public static readonly Vector2 LockPosition = new(0f, 140f);
@@ -93,6 +97,11 @@ public static class CanvasBuilder
         ready.buttonImage.Interactable = false;
         var label = CreateText("Text", button.Node, "^start", StartFontSize, CanvasArt.TextLight);
         label.RectTransform.Stretch();
+        // The caption breathes gently, inviting the press.
+        var pulse = label.Node.AddComponent<BhvSine>();
+        pulse.movement = BhvSine.Movement.scale;
+        pulse.period = StartPulseSeconds;
+        pulse._magnitude = StartPulse;
         return (ready, start);
     }
 

@@ -42,6 +42,10 @@ public static class GameHudBuilder
     private static readonly string[] ItemIcons = [UiPaths.ItemUndo, UiPaths.ItemHint, UiPaths.ItemView];
     private static readonly string[] ItemNames = ["undo", "hint", "view"];
 
+    /// <summary>How far (canvas units, each way) and how long an item button shakes when its press is refused.</summary>
+    public static readonly Vector3 RefusalShake = new(7f, 0f, 0f);
+    public const float RefusalShakeSeconds = 0.3f;
+
     /// <summary>Builds the controls under <paramref name="root"/> and returns its <see cref="UIGameMain"/>.</summary>
     public static UIGameMain Build(Node root)
     {
@@ -132,6 +136,10 @@ public static class GameHudBuilder
         icon.PreserveAspect = true;
         var button = rect.Node.AddComponent<Button>();
         button.TargetGraphic = icon;
+        // A refused press wobbles the button sideways, as a head shakes no.
+        var shake = rect.Node.AddComponent<BhvShake>();
+        shake.intensity = RefusalShake;
+        shake.shakeTime = RefusalShakeSeconds;
 
         var state = UI.CreateNode(UIGameMain.SWITCH_NAME, rect.Node);
         state.Rect!.Set(Vector2.One, Vector2.One, new Vector2(0.5f), new Vector2(BadgeSize), new Vector2(-10f, -10f));

@@ -55,6 +55,7 @@ public partial class UIGameMain
             return;
         }
         AudioManager.Instance.Play("btn_error");
+        ShakeButton(id);
     }
 
     /// <summary>Whether item <paramref name="id"/> can be used now.</summary>
@@ -160,6 +161,7 @@ public partial class UIGameMain
     private void RefuseItem(int id)
     {
         AudioManager.Instance.Play("btn_error");
+        ShakeButton(id);
         if (id == ITEM_HINT)
         {
             ShowItemTips(I18N.Instance.getValue("^no_puzzle_point_out"));
@@ -186,4 +188,13 @@ public partial class UIGameMain
     }
 
     private static bool VideoEnabled() => SdkConfig.Instance.adSettings.video_ad_enabled;
+
+    /// <summary>Wobbles item button <paramref name="id"/>: the press was refused.</summary>
+    private void ShakeButton(int id)
+    {
+        if (mButtonList != null && id >= 0 && id < mButtonList.ChildCount)
+        {
+            mButtonList.GetChild(id).GetComponent<BhvShake>()?.OnEventShake();
+        }
+    }
 }

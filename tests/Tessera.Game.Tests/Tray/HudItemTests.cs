@@ -147,6 +147,27 @@ public sealed class HudItemTests : TrayTest
     }
 
     [Fact]
+    public void ARefusedButtonWobblesSidewaysAndSettlesBackInPlace()
+    {
+        StartLevel();
+        var button = Button(0);
+        var home = button.LocalPosition;
+
+        Press(0);
+        var moved = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            Host.Step();
+            moved = MathF.Max(moved, MathF.Abs(button.LocalPosition.X - home.X));
+            Assert.Equal(home.Y, button.LocalPosition.Y);
+        }
+        Host.StepFor(0.3f);
+
+        Assert.InRange(moved, 0.5f, GameHudBuilder.RefusalShake.X);
+        Assert.Equal(home, button.LocalPosition);
+    }
+
+    [Fact]
     public void AfterAnyDropTheButtonsCannotBePressedForOneSecond()
     {
         StartLevel();
