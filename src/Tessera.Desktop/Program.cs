@@ -30,6 +30,7 @@ internal static class Program
             {
                 return WriteContactSheets(options.ContactSheetPath);
             }
+            using var sdk = SdkSetup.Start(options);
             return new DesktopHost(options).Run(SceneChoice.Builder(options));
         }
         catch (Tessera.Content.Catalogue.CatalogueException e)

@@ -42,7 +42,8 @@ public sealed class GameLevelZeroRun : IDisposable
         string S(double seconds) => seconds.ToString("0.000", CultureInfo.InvariantCulture);
         var result = WindowRun.Run(
             [
-                "--game", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script,
+                // Planned in the headless host, which has no adverts: the window runs without them too.
+                "--game", "--ads", "off", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script,
                 "--screenshot-after", S(plan.BeforeShotSeconds), File("before.png"),
                 "--screenshot-after", S(plan.AfterShotSeconds), File("after.png"),
                 "--quit-after", S(plan.QuitSeconds),

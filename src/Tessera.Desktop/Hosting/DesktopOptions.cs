@@ -37,6 +37,13 @@ internal sealed class DesktopOptions
           --contact-sheet PATH             write every picture with its cut and previews to
                                            PATH, and the skins and interface art to
                                            PATH-art.png beside it, then exit
+          --ads on|off|instant             the stand-in adverts of the desktop SDK: on (the
+                                           default), off (no adverts, videos never offered;
+                                           the event log stays on), or instant (developers:
+                                           every video pays at once, no advert shown)
+          --ad-load-seconds SECONDS        how long a stand-in advert takes to load (1.5)
+          --ad-failure-rate RATE           share of loads that fail on purpose, 0 to 1 (0.1)
+          --ad-video-seconds SECONDS       how long a stand-in rewarded video runs (15)
           --help                           print this text
 
         Keys: F11 full screen, F3 frame time, Escape the game's back button.
@@ -71,6 +78,19 @@ internal sealed class DesktopOptions
     public string? ContactSheetPath { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>"on", "off" or "instant": how the game gets its adverts.</summary>
+    public string Ads { get; private set; } = AdsOn;
+
+    public const string AdsOn = "on";
+    public const string AdsOff = "off";
+    public const string AdsInstant = "instant";
+
+    public double? AdLoadSeconds { get; private set; }
+
+    public double? AdFailureRate { get; private set; }
+
+    public double? AdVideoSeconds { get; private set; }
 
     public (int Width, int Height)? Size { get; private set; }
 
@@ -150,6 +170,18 @@ internal sealed class DesktopOptions
             case "--size":
                 Size = ParseSize(Value(args, i, 1));
                 return i + 2;
+            case "--ads":
+                Ads = ParseAds(Value(args, i, 1));
+                return i + 2;
+            case "--ad-load-seconds":
+                AdLoadSeconds = Seconds(Value(args, i, 1), name);
+                return i + 2;
+            case "--ad-video-seconds":
+                AdVideoSeconds = Seconds(Value(args, i, 1), name);
+                return i + 2;
+            case "--ad-failure-rate":
+                AdFailureRate = Rate(Value(args, i, 1), name);
+                return i + 2;
             default:
                 Error = $"Unknown option \"{name}\".";
                 return i + 1;
@@ -182,6 +214,30 @@ internal sealed class DesktopOptions
         }
         Error = $"{option} needs a number of seconds, not \"{text}\".";
         return null;
+    }
+
+    private string ParseAds(string? text)
+    {
+        if (text is AdsOn or AdsOff or AdsInstant)
+        {
+            return text;
+        }
+        if (text != null)
+        {
+            Error = $"--ads needs on, off or instant, not \"{text}\".";
+        }
+        return AdsOn;
+    }
+
+    private double? Rate(string? text, string option)
+    {
+        var rate = Seconds(text, option);
+        if (rate > 1)
+        {
+            Error = $"{option} needs a share from 0 to 1, not \"{text}\".";
+            return null;
+        }
+        return rate;
     }
 
     private (int, int)? ParseSize(string? text)

@@ -6,14 +6,16 @@ namespace VEX;
 
 public sealed partial class Loom
 {
-    private const string ScreenShotPrefix = "/screencapture";
+    /// <summary>Screenshots go to a folder of their own in the data folder, which sharing opens.</summary>
+    public const string ScreenShotFolder = "screenshots";
+    private const string ScreenShotPrefix = "/" + ScreenShotFolder + "/screencapture";
     private const string ScreenShotTimeFormat = "{0:yyyyMMddHHmmssffff}";
 
     /// <summary>
-    /// Hands a saved screenshot to the native share service; the SDK bridge layer sets it
-    /// (<c>VexShare.ShareScreenShot</c>). Without it the screenshot is only saved.
+    /// Hands a saved screenshot on for sharing: the platform's share service
+    /// (<see cref="VexShare.ShareScreenShot"/>) unless replaced; null only saves it.
     /// </summary>
-    public static Action<string>? ShareScreenShot { get; set; }
+    public static Action<string>? ShareScreenShot { get; set; } = VexShare.ShareScreenShot;
 
     /// <summary>
     /// Captures the screen after this frame has been drawn, saves it as a PNG in the data folder

@@ -183,6 +183,6 @@ public sealed partial class Loom : ComponentSingleton<Loom>
         instance = null;
         initialized = false;
         path = null;
-        ShareScreenShot = null;
+        ShareScreenShot = VexShare.ShareScreenShot;
     }
 }

@@ -134,6 +134,7 @@ public partial class GameManager
         GameSave.Instance.Load();
         Application.SleepTimeout = Application.NeverSleep;
         Application.BackButtonLeavesApp = true;
+        AdManagerWrapper.ApplySavedSwitch();
         AdManagerWrapper.Instance.Init();
         ActivateSocialApp();
         GrantTimedRewards();

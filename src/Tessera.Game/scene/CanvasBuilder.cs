@@ -59,6 +59,8 @@ public static class CanvasBuilder
         GameHudBuilder.Build(gameMain);
         TopBarBuilder.Build(managerNode);
         manager.mUIHome = HomeBuilder.Build(managerNode).Node;
+        // The banner advert covers the bottom of the window; the in-game controls stand above it.
+        gameMain.Rect!.Stretch(new Vector2(0f, QadNative.Ads.BannerAdCtrl.ReservedHeight()));
         var (ready, startButton) = BuildReadyWindow(managerNode);
         manager.mUIPopAlbum = AlbumBuilder.Build(managerNode).Node;
         manager.mTemplateList = [.. manager.mTemplateList, SelectWindowBuilder.BuildTemplate(), SettingsBuilder.BuildTemplate()];

@@ -61,7 +61,7 @@ public sealed class LoomScreenShotTests : GameStateTest
         Assert.NotNull(shared);
         Assert.Equal(shared, Loom.GetPath());
         Assert.Matches(@"/screencapture\d{18}\.png$", shared);
-        Assert.StartsWith(AppPaths.DataDirectory + "/screencapture", shared, StringComparison.Ordinal);
+        Assert.StartsWith(AppPaths.DataDirectory + "/screenshots/screencapture", shared, StringComparison.Ordinal);
         Assert.Contains("===========fileName : " + shared, log.Entries.Select(e => e.Message));
         var png = Png.Decode(File.ReadAllBytes(shared!))!;
         Assert.Equal((4, 2), (png.Width, png.Height));

@@ -1,6 +1,6 @@
 namespace QadNative.Analytics;
 
-/// <summary>The event log where no native event tracker is present: every call does nothing.</summary>
+/// <summary>An event log that records nothing: a base for development and test logs. The wrapper never returns it.</summary>
 public class BaseAnalytics : IAnalytics
 {
     public virtual void HighestLevel(int level)

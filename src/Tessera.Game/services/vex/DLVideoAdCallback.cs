@@ -1,0 +1,4 @@
+namespace VEX;
+
+/// <summary>A promotional-video event without arguments (loaded, clicked).</summary>
+public delegate void DLVideoAdCallback();
