@@ -26,7 +26,7 @@ internal sealed class StageTexts(Func<string, string>? lookup)
             }
             catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException)
             {
-                Tessera.Engine.Log.Warning($"The text {key} could not be looked up for the advert stand-in: {e.Message}");
+                Log.Warning($"The text {key} could not be looked up for the advert stand-in: {e.Message}");
                 return key;
             }
         }
