@@ -46,13 +46,16 @@ public sealed class SdkThread : IDisposable
         }
     }
 
-    /// <summary>True once nothing is queued or running, within <paramref name="timeout"/>.</summary>
+    /// <summary>
+    /// True once nothing is running and nothing queued is due yet (work posted for later, such as a
+    /// banner's retry in a few seconds, does not count), within <paramref name="timeout"/>.
+    /// </summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
         var limit = _clock.Elapsed + timeout;
         lock (_queue)
         {
-            while (_queue.Count > 0 || _running > 0)
+            while (_running > 0 || (_queue.TryPeek(out _, out var next) && next.Due <= _clock.ElapsedTicks))
             {
                 var left = limit - _clock.Elapsed;
                 if (left <= TimeSpan.Zero || IsCurrent)
