@@ -40,7 +40,8 @@ internal sealed class DesktopOptions
           --ads on|off|instant             the stand-in adverts of the desktop SDK: on (the
                                            default), off (no adverts, videos never offered;
                                            the event log stays on), or instant (developers:
-                                           every video pays at once, no advert shown)
+                                           every video pays at once, no advert shown);
+                                           --bench-level runs with off unless it is given
           --ad-load-seconds SECONDS        how long a stand-in advert takes to load (1.5)
           --ad-failure-rate RATE           share of loads that fail on purpose, 0 to 1 (0.1)
           --ad-video-seconds SECONDS       how long a stand-in rewarded video runs (15)
@@ -81,6 +82,9 @@ internal sealed class DesktopOptions
 
     /// <summary>"on", "off" or "instant": how the game gets its adverts.</summary>
     public string Ads { get; private set; } = AdsOn;
+
+    /// <summary>True when "--ads" was given (the bench level then keeps the choice instead of running without adverts).</summary>
+    public bool AdsGiven { get; private set; }
 
     public const string AdsOn = "on";
     public const string AdsOff = "off";
@@ -172,6 +176,7 @@ internal sealed class DesktopOptions
                 return i + 2;
             case "--ads":
                 Ads = ParseAds(Value(args, i, 1));
+                AdsGiven = true;
                 return i + 2;
             case "--ad-load-seconds":
                 AdLoadSeconds = Seconds(Value(args, i, 1), name);

@@ -11,7 +11,8 @@ namespace Tessera.Desktop;
 /// say, with texts from the game's language files), its event log in the data folder, sharing and
 /// the store page. "--ads off" keeps the SDK for the event log but runs the advert bridges that do
 /// nothing; "--ads instant" gives developers the advert service that pays every video at once.
-/// The demo scenes run without it; the bench level runs without adverts so its figures stay comparable.
+/// The demo scenes run without it; the bench level runs without adverts (unless "--ads" is given) so its
+/// figures stay comparable.
 /// </summary>
 internal static class SdkSetup
 {
@@ -30,7 +31,7 @@ internal static class SdkSetup
             VideoSeconds = options.AdVideoSeconds ?? defaults.VideoSeconds,
             Texts = key => I18N.Instance.getValue(key),
         });
-        if (options.Ads == DesktopOptions.AdsOff || options.BenchLevel)
+        if (options.Ads == DesktopOptions.AdsOff || (options.BenchLevel && !options.AdsGiven))
         {
             BridgePlatform.AdvertsSwitchedOff = true;
         }

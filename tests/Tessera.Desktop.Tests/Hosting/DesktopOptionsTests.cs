@@ -26,10 +26,27 @@ public sealed class DesktopOptionsTests
     [InlineData("--data-dir", "--demo")]
     [InlineData("--size", "12x12")]
     [InlineData("--fullscreen")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--ad-failure-rate", "1.5")]
+    [InlineData("--ad-video-seconds", "long")]
     public void BadArgumentsGiveAnErrorInsteadOfStarting(params string[] args)
     {
         var o = DesktopOptions.Parse(args);
         Assert.NotNull(o.Error);
+    }
+
+    [Fact]
+    public void TheAdvertOptionsAreReadAndAdvertsAreOnUnlessSaidOtherwise()
+    {
+        var plain = DesktopOptions.Parse([]);
+        Assert.Equal((DesktopOptions.AdsOn, false), (plain.Ads, plain.AdsGiven));
+        Assert.Null(plain.AdFailureRate);
+
+        var o = DesktopOptions.Parse(["--ads", "off", "--ad-load-seconds", "0.2", "--ad-failure-rate", "0.5", "--ad-video-seconds", "4"]);
+        Assert.Null(o.Error);
+        Assert.Equal((DesktopOptions.AdsOff, true), (o.Ads, o.AdsGiven));
+        Assert.Equal((0.2, 0.5, 4.0), (o.AdLoadSeconds!.Value, o.AdFailureRate!.Value, o.AdVideoSeconds!.Value));
+        Assert.Equal(DesktopOptions.AdsInstant, DesktopOptions.Parse(["--ads", "instant"]).Ads);
     }
 
     [Fact]
@@ -48,7 +65,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--help" })
+        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--ads", "--ad-load-seconds", "--ad-failure-rate", "--ad-video-seconds", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

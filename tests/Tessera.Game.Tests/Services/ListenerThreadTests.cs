@@ -134,6 +134,9 @@ public sealed class ListenerThreadTests : GameStateTest
         var ad = new VideoAd(79) { VideoAdPlayable = () => fired++, VideoAdError = _ => fired++ };
         var banner = new BannerAd(80, AdPosition.Bottom) { BannerAdLoaded = () => fired++, BannerAdError = _ => fired++ };
         using var interstitial = new InterstitialAd(81) { InterstitialAdShowError = _ => fired++ };
+        var promo = new DLVideoAd(10, 20) { DLVideoAdLoaded = () => fired++, DLVideoAdError = _ => fired++ };
+        var exit = new ExitAd(82) { ExitAdReceived = () => fired++, ExitAdError = _ => fired++ };
+        VexRank.RewardedCallback = _ => fired++;
 
         ad.LoadAd();
         ad.PlayAdVideo();
@@ -141,11 +144,42 @@ public sealed class ListenerThreadTests : GameStateTest
         banner.Show();
         interstitial.FillAd();
         interstitial.ShowAd();
+        promo.LoadAd();
+        promo.Show();
+        exit.Load();
+        exit.Show();
+        VexRank.GoToRankPage();
+        NotificationAd.Load("home");
         Host.Steps(3);
 
         Assert.False(ad.IsAdPlayable());
+        Assert.False(promo.IsReadyToShow());
+        Assert.Equal(0, VexRank.GetRank());
         Assert.False(InterstitialAdBridgeAndroid.IsRegistered(81));
         Assert.Equal(0, fired);
         Assert.Null(SdkHarness.Stage);
+        VexRank.RewardedCallback = null;
+    }
+
+    [Fact]
+    public void FillingOrShowingAnInterstitialPlacementNotInTheRegistryDoesNothing()
+    {
+        var shown = 0;
+        using var interstitial = new InterstitialAd(83) { InterstitialAdPresent = () => shown++, InterstitialAdShowError = _ => shown++ };
+        interstitial.FillAd();
+        _sdk.Settle();
+        Assert.True(InterstitialAdBridgeAndroid.IsRegistered(83));
+        using var log = Log.Capture();
+
+        InterstitialAdBridge.Instance.Fill(84);
+        InterstitialAdBridge.Instance.Show(84);
+        InterstitialAdBridge.Instance.Destroy(84);
+        _sdk.Settle();
+
+        Assert.Equal(0, shown);
+        Assert.Null(SdkHarness.Interstitial);
+        Assert.Empty(log.Entries);
+        interstitial.Dispose();
+        Assert.False(InterstitialAdBridgeAndroid.IsRegistered(83));
     }
 }

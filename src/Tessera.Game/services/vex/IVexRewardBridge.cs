@@ -1,0 +1,9 @@
+namespace VEX;
+
+/// <summary>The native reward wall.</summary>
+public interface IVexRewardBridge
+{
+    void ShowRewardDialog();
+
+    void ShowRewardPage();
+}
