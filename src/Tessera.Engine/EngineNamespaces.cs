@@ -5,6 +5,7 @@ global using Tessera.Engine.Assets;
 global using Tessera.Engine.Audio;
 global using Tessera.Engine.Collision;
 global using Tessera.Engine.Diagnostics;
+global using Tessera.Engine.Drawing;
 global using Tessera.Engine.Imaging;
 global using Tessera.Engine.Loop;
 global using Tessera.Engine.Maths;

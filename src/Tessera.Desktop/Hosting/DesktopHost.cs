@@ -36,7 +36,7 @@ internal sealed class DesktopHost
         var renderer = new Rendering.RenderSystem();
         Renderer = renderer;
         renderer.World.Cache.Enabled = !_options.DrawEverything;
-        renderer.Screen2D.Cache.Enabled = !_options.DrawEverything;
+        renderer.InterfaceCache.Enabled = !_options.DrawEverything;
         EngineLoop.AddSystem(renderer);
         ScreenCapture.SetReader(Screenshot.ReadBackBuffer);
         try
@@ -149,7 +149,7 @@ internal sealed class DesktopHost
             EngineLoop.RunFrame(firstFrame ? 1f / 60f : (float)(now - lastFrame));
             Rlgl.DrawRenderBatchActive();
             _report.EngineFrame(Stopwatch.GetElapsedTime(work).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
-            _report.RenderSections(Renderer!.WorldMilliseconds, Renderer.ScreenMilliseconds, Renderer.World.KeptLastFrame > 0, Renderer.Screen2D.Cache.KeptLastFrame);
+            _report.RenderSections(Renderer!.WorldMilliseconds, Renderer.ScreenMilliseconds, Renderer.World.KeptLastFrame > 0, Renderer.InterfaceCache.KeptLastFrame);
             foreach (var path in shots.TakeDue(seconds))
             {
                 Screenshot.Save(path);

@@ -6,7 +6,7 @@ namespace Tessera.Desktop;
 /// <summary>
 /// Input replayed from a file, one event a line: "SECONDS ACTION X Y" for the pointer (action down,
 /// move or up; x and y in window pixels from the top-left corner) or "SECONDS key NAME" for the
-/// window's keys (escape, f11). Blank lines and lines starting with '#' are skipped; a malformed
+/// window's keys (escape, f11, f3). Blank lines and lines starting with '#' are skipped; a malformed
 /// line is reported and skipped. Events are handed out in time order.
 /// </summary>
 internal sealed class InputScript
@@ -64,7 +64,7 @@ internal sealed class InputScript
             }
             else
             {
-                Log.Warning($"{source}:{number}: \"{line}\" is neither \"SECONDS down|move|up X Y\" nor \"SECONDS key escape|f11\"; the line is skipped.");
+                Log.Warning($"{source}:{number}: \"{line}\" is neither \"SECONDS down|move|up X Y\" nor \"SECONDS key escape|f11|f3\"; the line is skipped.");
             }
         }
         return new InputScript(events, keys);
@@ -108,6 +108,7 @@ internal sealed class InputScript
         {
             "escape" => ScriptKey.Escape,
             "f11" => ScriptKey.F11,
+            "f3" => ScriptKey.F3,
             _ => null,
         };
         if (key == null || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))

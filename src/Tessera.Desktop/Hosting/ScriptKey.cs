@@ -8,4 +8,7 @@ internal enum ScriptKey
 
     /// <summary>F11: full screen on and off.</summary>
     F11,
+
+    /// <summary>F3: the frame times in the corner on and off.</summary>
+    F3,
 }

@@ -30,6 +30,10 @@ internal sealed class WindowInput
         {
             Press(ScriptKey.Escape);
         }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            Press(ScriptKey.F3);
+        }
         if (_script != null)
         {
             ReplayScript(seconds);
@@ -47,6 +51,9 @@ internal sealed class WindowInput
                 break;
             case ScriptKey.Escape:
                 Input.QueueBack();
+                break;
+            case ScriptKey.F3:
+                Rendering.FrameStatsLayer.Toggle();
                 break;
         }
     }

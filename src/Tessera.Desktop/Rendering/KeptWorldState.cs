@@ -1,26 +1,26 @@
-using Tessera.Engine;
-
 namespace Tessera.Desktop.Rendering;
 
 /// <summary>
 /// Decides, frame by frame, how much of the world a kept picture can stand for. It remembers the
-/// state (see <see cref="DrawnState"/>) of the leading sorted renderers in the last two frames and
-/// in the frame the picture was taken. The picture may be used while every renderer it shows is
-/// still first in the list and unchanged, under the same camera and screen size. A new picture is
-/// worth taking of the leading renderers that have been the same for the last three frames (so a
-/// renderer that changes every other frame is never kept) when that run is longer than the one kept.
-/// States past the first change are not worked out (a world that moves as a whole costs one state a
-/// frame), so after a change settles the picture comes a frame later than it could.
+/// leading commands of the first camera's world list in the last two frames and in the frame the
+/// picture was taken (a command holds everything that decides its pixels, versions of its texture
+/// and material included). The picture may be used while every command it shows is still first in
+/// the list and unchanged, under the same camera and screen size. A new picture is worth taking of
+/// the leading commands that have been the same for the last three frames (so one that changes
+/// every other frame is never kept) when that run is longer than the one kept. Particles in flight
+/// and shaders that follow the clock end the run. Commands past the first change are not copied (a
+/// world that moves as a whole costs one a frame), so after a change settles the picture comes a
+/// frame later than it could.
 /// </summary>
 internal sealed class KeptWorldState
 {
-    /// <summary>Fewer leading renderers than this are drawn directly: copying would cost as much.</summary>
+    /// <summary>Fewer leading commands than this are drawn directly: copying would cost as much.</summary>
     public const int MinimumKept = 2;
 
     private readonly Func<Material, bool> _followsClock;
-    private readonly List<DrawnState> _kept = [];
-    private List<DrawnState> _now = [];
-    private List<DrawnState> _before = [];
+    private readonly List<DrawCommand> _kept = [];
+    private List<DrawCommand> _now = [];
+    private List<DrawCommand> _before = [];
     private WorldCameraState _cameraBefore;
     private WorldCameraState _cameraKept;
     private int _steadyBefore;
@@ -29,7 +29,7 @@ internal sealed class KeptWorldState
     private bool _valid;
     private bool _enabled = true;
 
-    /// <param name="followsClock">True for a material whose look changes with time on its own (its renderers are never kept).</param>
+    /// <param name="followsClock">True for a material whose look changes with time on its own (what it draws is never kept).</param>
     public KeptWorldState(Func<Material, bool> followsClock)
     {
         _followsClock = followsClock;
@@ -50,10 +50,10 @@ internal sealed class KeptWorldState
     }
 
     /// <summary>
-    /// Reads this frame's sorted renderers and camera; returns how many leading renderers the kept
+    /// Reads this frame's world commands and camera; returns how many leading commands the kept
     /// picture shows exactly as they now are (0 when it cannot be used).
     /// </summary>
-    public int Observe(List<(Renderer Renderer, float Depth, int Index)> sorted, WorldCameraState camera)
+    public int Observe(ReadOnlySpan<DrawCommand> commands, WorldCameraState camera)
     {
         if (!_enabled)
         {
@@ -62,9 +62,9 @@ internal sealed class KeptWorldState
         _now.Clear();
         var comparable = camera == _cameraBefore;
         var truncated = false;
-        foreach (var (renderer, _, _) in sorted)
+        foreach (ref readonly var state in commands)
         {
-            if (DrawnState.Of(renderer, _followsClock) is not { } state)
+            if (!Keepable(state))
             {
                 break;
             }
@@ -94,7 +94,10 @@ internal sealed class KeptWorldState
     /// True when the renderer at <paramref name="index"/> is known to differ from the last frame;
     /// one beyond a list that was cut short is unknown, not changed.
     /// </summary>
-    private bool ChangedSinceBefore(int index, DrawnState state, bool comparable)
+    private bool Keepable(in DrawCommand c) =>
+        c.Kind == DrawKind.Quad && !c.Moving && (c.Material == null || !_followsClock(c.Material));
+
+    private bool ChangedSinceBefore(int index, in DrawCommand state, bool comparable)
     {
         if (!comparable)
         {
@@ -102,15 +105,15 @@ internal sealed class KeptWorldState
         }
         if (index < _before.Count)
         {
-            return _before[index] != state;
+            return !_before[index].Equals(state);
         }
         return !_beforeTruncated;
     }
 
-    /// <summary>How many leading renderers to draw into a new picture this frame, or 0.</summary>
+    /// <summary>How many leading commands to draw into a new picture this frame, or 0.</summary>
     public int ToCapture => _enabled && _capturable >= MinimumKept && (!_valid || _capturable > _kept.Count) ? _capturable : 0;
 
-    /// <summary>A picture of this frame's first <paramref name="count"/> renderers (as last observed) has been taken.</summary>
+    /// <summary>A picture of this frame's first <paramref name="count"/> commands (as last observed) has been taken.</summary>
     public void Captured(int count)
     {
         // Observe has already moved this frame's states to _before.
@@ -123,18 +126,18 @@ internal sealed class KeptWorldState
         _valid = _kept.Count > 0;
     }
 
-    /// <summary>Forgets the picture: its renderers are drawn directly until a new one is taken.</summary>
+    /// <summary>Forgets the picture: its commands are drawn directly until a new one is taken.</summary>
     public void Forget()
     {
         _valid = false;
         _kept.Clear();
     }
 
-    private static int LeadingEqual(List<DrawnState> a, List<DrawnState> b)
+    private static int LeadingEqual(List<DrawCommand> a, List<DrawCommand> b)
     {
         var n = Math.Min(a.Count, b.Count);
         var i = 0;
-        while (i < n && a[i] == b[i])
+        while (i < n && a[i].Equals(b[i]))
         {
             i++;
         }

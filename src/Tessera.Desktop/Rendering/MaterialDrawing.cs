@@ -12,9 +12,6 @@ namespace Tessera.Desktop.Rendering;
 /// </summary>
 internal static class MaterialDrawing
 {
-    /// <summary>How far the blurred shadow reaches beyond its offset, in world units.</summary>
-    public const float ShadowBlur = 0.04f;
-
     /// <summary>Most sprites one draw call of a run-drawing shader takes (the length of its arrays).</summary>
     public const int MaxRun = 64;
 
@@ -94,19 +91,5 @@ internal static class MaterialDrawing
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
-    }
-
-    /// <summary>
-    /// Room the quad needs beyond the sprite for a shadow (left/right, bottom, top) in world units:
-    /// a material with "_OriginOffsetY" casts its shadow that far below the sprite, blurred.
-    /// </summary>
-    public static Vector3 ShadowMargin(Material material)
-    {
-        if (!material.HasProperty("_OriginOffsetY"))
-        {
-            return Vector3.Zero;
-        }
-        var offset = material.GetFloat("_OriginOffsetY");
-        return new Vector3(ShadowBlur, MathF.Max(0f, offset) + ShadowBlur, MathF.Max(0f, -offset) + ShadowBlur);
     }
 }

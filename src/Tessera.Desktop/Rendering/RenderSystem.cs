@@ -1,29 +1,30 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tessera.Engine;
 
 namespace Tessera.Desktop.Rendering;
 
 /// <summary>
-/// The engine's render phase on the desktop: the world for each camera, then the screen-space
-/// layer (UI and texts) above it. Runs between the host's BeginDrawing and EndDrawing.
+/// The engine's render phase on the desktop: the engine builds the frame's draw lists, and this
+/// submits them — the world for each camera view, then the interface above it and the F3 overlay
+/// on top. Runs between the host's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class RenderSystem : IFrameSystem
 {
     private static readonly Color Background = new(0.1f, 0.1f, 0.12f, 1f);
 
+    private readonly ListSubmitter _submitter;
+    private readonly FrameStatsLayer _stats = new();
     private int _frames;
 
     public RenderSystem()
     {
         Textures = new TextureCache();
         Shaders = new ShaderLibrary();
-        World = new WorldPass(Textures, Shaders);
         Text = new Text.TextRenderer();
-        Screen2D = new ScreenPass(Textures, Shaders, Text);
-        Ui = new UiPass(Text);
-        Screen2D.AddLayer(Ui);
-        Screen2D.AddLayer(new FrameStatsLayer());
+        _submitter = new ListSubmitter(Textures, Shaders, Text);
+        World = new WorldPass(_submitter, Shaders);
+        InterfaceCache = new ScreenCache(_submitter);
+        Tessera.Engine.UIToolkit.Text.Metrics = Text.Metrics;
     }
 
     public FramePhase Phase => FramePhase.Render;
@@ -36,14 +37,16 @@ internal sealed class RenderSystem : IFrameSystem
 
     public Text.TextRenderer Text { get; }
 
-    public ScreenPass Screen2D { get; }
+    /// <summary>The kept picture of the interface (see <see cref="ScreenCache"/>).</summary>
+    public ScreenCache InterfaceCache { get; }
 
-    public UiPass Ui { get; }
+    /// <summary>The lists of the last frame, as the engine built them.</summary>
+    public FrameDrawing Frame { get; } = new();
 
-    /// <summary>Milliseconds the last frame spent issuing the world's draws (sorting, vertices, shader switches).</summary>
+    /// <summary>Milliseconds the last frame spent building and submitting the world (sorting, vertices, shader switches).</summary>
     public double WorldMilliseconds { get; private set; }
 
-    /// <summary>Milliseconds the last frame spent issuing the screen layer's draws (UI, texts, clips).</summary>
+    /// <summary>Milliseconds the last frame spent building and submitting the interface (UI, texts, clips).</summary>
     public double ScreenMilliseconds { get; private set; }
 
     public void RunFrame()
@@ -51,14 +54,17 @@ internal sealed class RenderSystem : IFrameSystem
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var start = Stopwatch.GetTimestamp();
-        if (!World.Draw())
+        Frame.BuildWorld();
+        if (!World.Draw(Frame.World))
         {
             Raylib.ClearBackground(WorldPass.ToRaylib(Background));
         }
         var worldDone = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UseScreenSpace();
-        Screen2D.Draw();
+        Frame.BuildInterface();
+        InterfaceCache.Draw(Frame.Interface);
+        _submitter.Submit(_stats.Build(Text.Atlas));
         Rlgl.DrawRenderBatchActive();
         WorldMilliseconds = Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds;
         ScreenMilliseconds = Stopwatch.GetElapsedTime(worldDone).TotalMilliseconds;
@@ -90,6 +96,8 @@ internal sealed class RenderSystem : IFrameSystem
 
     public void Release()
     {
+        InterfaceCache.Release();
+        World.Cache.Release();
         Text.Release();
         Shaders.Release();
         Textures.Release();

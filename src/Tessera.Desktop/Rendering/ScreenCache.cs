@@ -1,14 +1,14 @@
 namespace Tessera.Desktop.Rendering;
 
 /// <summary>
-/// Keeps a picture of the screen layer (the interface and texts above the world) for the frames in
-/// which it draws exactly what it drew before. Each frame the layer is recorded, not drawn; the
-/// recording is compared with the one the picture was taken from, and when they are the same (and
-/// no texture has changed since) the picture is laid over the world in one quad instead of sending
-/// every quad again. A recording that has stayed the same for three frames is taken as a new
-/// picture. The picture holds colours already multiplied by their coverage, drawn into a clear
-/// target, so laying it over the world gives what drawing the quads there would (to the rounding of
-/// a byte).
+/// Keeps a picture of the interface (everything above the world) for the frames in which its draw
+/// list is exactly what it was before. Each frame the engine's list is compared with the one the
+/// picture was taken from, and when they are the same (and no texture has changed since) the
+/// picture is laid over the world in one quad instead of sending every quad again. A list that has
+/// stayed the same for three frames is taken as a new picture. The picture holds colours already
+/// multiplied by their coverage, drawn into a clear target, so laying it over the world gives what
+/// drawing the quads there would (to the rounding of a byte). A list with a material of its own
+/// shader is drawn directly: such shaders may follow the clock.
 /// </summary>
 internal sealed class ScreenCache
 {
@@ -18,9 +18,9 @@ internal sealed class ScreenCache
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly ScreenRecorder _kept = new();
-    private ScreenRecorder _now = new();
-    private ScreenRecorder _before = new();
+    private readonly ListSubmitter _submitter;
+    private readonly DrawList _kept = new();
+    private readonly DrawList _before = new();
     private long _texturesBefore = -1;
     private long _texturesKept;
     private (int Width, int Height) _sizeKept;
@@ -28,48 +28,45 @@ internal sealed class ScreenCache
     private bool _steadyBefore;
     private readonly OffscreenPicture _picture = new("interface");
 
-    /// <summary>False draws the layer straight to the screen every frame.</summary>
-    public bool Enabled { get; set; } = true;
-
-    /// <summary>True when the last frame's screen layer came from the kept picture.</summary>
-    public bool KeptLastFrame { get; private set; }
-
-    /// <summary>The recorder of the frame being drawn (recording only between <see cref="Begin"/> and <see cref="Finish"/>).</summary>
-    public ScreenRecorder Recorder => _now;
-
-    public void Begin()
+    public ScreenCache(ListSubmitter submitter)
     {
-        KeptLastFrame = false;
-        if (Enabled)
-        {
-            _now.Begin();
-        }
+        _submitter = submitter;
     }
 
-    /// <summary>Puts the recorded frame on screen: from the picture, as a new picture, or quad by quad.</summary>
-    public void Finish()
+    /// <summary>False draws the interface straight to the screen every frame.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True when the last frame's interface came from the kept picture.</summary>
+    public bool KeptLastFrame { get; private set; }
+
+    /// <summary>Puts the frame's interface on screen: from the picture, as a new picture, or command by command.</summary>
+    public void Draw(DrawList now)
     {
+        KeptLastFrame = false;
         if (!Enabled)
         {
+            _submitter.Submit(now);
             return;
         }
-        _now.End();
+        // Glyphs and uploads first: what they change on the GPU is then counted before comparing.
+        _submitter.Prepare(now);
+        var keepable = Keepable(now);
         var textures = TextureChanges.Count;
         var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var steady = _now.Keepable && textures == _texturesBefore && _now.SameAs(_before);
-        if (!_now.Keepable)
+        var steady = keepable && textures == _texturesBefore && now.SameAs(_before);
+        if (!keepable)
         {
-            // Already drawn when it was interrupted.
             _hasPicture = false;
+            _submitter.Submit(now);
         }
-        else if (_hasPicture && textures == _texturesKept && size == _sizeKept && _now.SameAs(_kept))
+        else if (_hasPicture && textures == _texturesKept && size == _sizeKept && now.SameAs(_kept))
         {
             LayOver();
             KeptLastFrame = true;
         }
-        else if (steady && _steadyBefore && _now.Count > 0 && Capture(size))
+        else if (steady && _steadyBefore && now.Count > 0 && Capture(now, size))
         {
-            _kept.CopyFrom(_now);
+            _kept.CopyFrom(now);
             (_texturesKept, _sizeKept, _hasPicture) = (textures, size, true);
             LayOver();
             KeptLastFrame = true;
@@ -77,11 +74,23 @@ internal sealed class ScreenCache
         else
         {
             _hasPicture = false;
-            _now.Replay();
+            _submitter.Submit(now);
         }
         _steadyBefore = steady;
         _texturesBefore = textures;
-        (_now, _before) = (_before, _now);
+        _before.CopyFrom(now);
+    }
+
+    private bool Keepable(DrawList list)
+    {
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Material != null && _submitter.ProgramOf(c) != null)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     public void Release()
@@ -90,7 +99,7 @@ internal sealed class ScreenCache
         _hasPicture = false;
     }
 
-    private bool Capture((int Width, int Height) size)
+    private bool Capture(DrawList list, (int Width, int Height) size)
     {
         if (!_picture.Begin(size.Width, size.Height, new RlColor(0, 0, 0, 0)))
         {
@@ -100,7 +109,7 @@ internal sealed class ScreenCache
         RenderSystem.UseScreenSpace();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        _now.Replay();
+        _submitter.Submit(list);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         _picture.End();

@@ -4,7 +4,7 @@ using Tessera.Engine;
 namespace Tessera.Desktop.Rendering;
 
 /// <summary>
-/// Keeps a picture of the first renderers of the world as last drawn, for the frames in which none
+/// Keeps a picture of the first commands of the world as last drawn, for the frames in which none
 /// of them changed. Most of a play frame is a board that stands still — the room, the frame, the
 /// paper and every settled piece — below a few things that move; on a software rasteriser filling
 /// those layers again each frame is most of the frame's cost, while copying the kept picture is one
@@ -29,11 +29,11 @@ internal sealed class WorldCache
         set => _state.Enabled = value;
     }
 
-    /// <summary>Reads this frame's renderers and camera; returns how many leading renderers the kept picture shows as they now are.</summary>
-    public int Observe(List<(Renderer Renderer, float Depth, int Index)> sorted, Matrix4x4 viewProjection, Color clear) =>
-        _state.Observe(sorted, new WorldCameraState(viewProjection, clear, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+    /// <summary>Reads this frame's first view and its camera; returns how many leading commands the kept picture shows as they now are.</summary>
+    public int Observe(ReadOnlySpan<DrawCommand> commands, Matrix4x4 viewProjection, Color clear) =>
+        _state.Observe(commands, new WorldCameraState(viewProjection, clear, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
 
-    /// <summary>How many leading renderers to draw into a new picture this frame, or 0.</summary>
+    /// <summary>How many leading commands to draw into a new picture this frame, or 0.</summary>
     public int ToCapture => _state.ToCapture;
 
     /// <summary>Directs drawing into the picture, cleared to the camera's colour; false when there can be no picture.</summary>
@@ -48,7 +48,7 @@ internal sealed class WorldCache
         return false;
     }
 
-    /// <summary>Ends drawing into the picture, which now shows this frame's first <paramref name="count"/> renderers.</summary>
+    /// <summary>Ends drawing into the picture, which now shows this frame's first <paramref name="count"/> commands.</summary>
     public void EndCapture(int count)
     {
         _picture.End();

@@ -1,104 +1,29 @@
-using System.Numerics;
-using Tessera.Engine;
-using Tessera.Desktop.Rendering;
-
 namespace Tessera.Desktop.Text;
 
 /// <summary>
-/// Lays out and draws texts with the installed fonts. Each character takes the first face of the
-/// language's fontconfig chain that has it (per-character fallback), at the text's pixel size, from
-/// the glyph atlas. Layouts are cached by text and settings, since most texts stay the same from
-/// frame to frame. A character no installed font has is reported once per writing system and
-/// drawn as '?' in the first face.
+/// Shapes text runs with the installed fonts. Each character takes the first face of the language's
+/// fontconfig chain that has it (per-character fallback), at the run's pixel size, from the glyph
+/// atlas. Runs are cached, since most texts stay the same from frame to frame. A character no
+/// installed font has is reported once per writing system and drawn as '?' in the first face. The
+/// same glyph advances are the engine's text metrics (<see cref="Metrics"/>), so lines are broken
+/// with the widths they are drawn at.
 /// </summary>
 internal sealed class TextRenderer
 {
-    private const int LayoutCacheLimit = 4000;
-    private const float ItalicSlant = 0.2f;
+    private const int RunCacheLimit = 4000;
 
     private readonly FontCatalog _catalog = FontCatalog.Shared;
     private readonly GlyphAtlas _atlas = new();
     private readonly Dictionary<(string Lang, bool Bold, int Codepoint), FontFace?> _faceFor = [];
-    private readonly Dictionary<(string Text, TextSettings Settings), TextLayout> _layouts = [];
     private readonly HashSet<string> _reportedScripts = [];
     private readonly Dictionary<(string Text, string Lang, bool Bold, float Size), IReadOnlyList<Glyph>> _runs = [];
     private bool _noFontsReported;
+    private ITextMetrics? _metrics;
 
     public GlyphAtlas Atlas => _atlas;
 
-    public TextLayout Layout(string text, TextSettings settings)
-    {
-        if (_layouts.TryGetValue((text, settings), out var cached))
-        {
-            return cached;
-        }
-        if (_layouts.Count >= LayoutCacheLimit)
-        {
-            _layouts.Clear();
-        }
-        var layout = new TextLayouter(this, text, settings).Run();
-        _layouts[(text, settings)] = layout;
-        return layout;
-    }
-
-    /// <summary>The largest size from <paramref name="maxSize"/> down to <paramref name="minSize"/> at which the text fits its box.</summary>
-    public TextLayout LayoutBestFit(string text, TextSettings settings, float minSize, float maxSize)
-    {
-        var size = MathF.Max(minSize, maxSize);
-        while (true)
-        {
-            var layout = Layout(text, settings with { Style = settings.Style with { Size = size } });
-            if (size <= minSize || (layout.Height <= settings.BoxHeight + 0.5f && layout.Width <= settings.BoxWidth + 0.5f))
-            {
-                return layout;
-            }
-            size = MathF.Max(minSize, size - MathF.Max(1f, size * 0.05f));
-        }
-    }
-
-    /// <summary>
-    /// Draws a layout with its box's top-left corner at (<paramref name="left"/>, <paramref name="top"/>)
-    /// in screen pixels (y up), every colour multiplied by <paramref name="tint"/>.
-    /// </summary>
-    public void Draw(TextLayout layout, float left, float top, Color tint, Matrix3x2? transform = null)
-    {
-        foreach (var g in layout.Glyphs)
-        {
-            var glyph = g.Glyph;
-            if (glyph.Width == 0)
-            {
-                continue;
-            }
-            var x0 = left + g.X + glyph.BearingX;
-            var yTop = top - (g.Baseline + glyph.BearingY);
-            if (transform == null)
-            {
-                // Whole pixels keep the glyph bitmaps exactly as rasterised.
-                x0 = MathF.Round(x0);
-                yTop = MathF.Round(yTop);
-            }
-            var x1 = x0 + glyph.Width;
-            var yBottom = yTop - glyph.Height;
-            var baseline = top - g.Baseline;
-            var slantTop = g.Italic ? (yTop - baseline) * ItalicSlant : 0f;
-            var slantBottom = g.Italic ? (yBottom - baseline) * ItalicSlant : 0f;
-            var bl = new Vector2(x0 + slantBottom, yBottom);
-            var br = new Vector2(x1 + slantBottom, yBottom);
-            var tr = new Vector2(x1 + slantTop, yTop);
-            var tl = new Vector2(x0 + slantTop, yTop);
-            if (transform is { } m)
-            {
-                bl = Vector2.Transform(bl, m);
-                br = Vector2.Transform(br, m);
-                tr = Vector2.Transform(tr, m);
-                tl = Vector2.Transform(tl, m);
-            }
-            var page = (float)glyph.PageSize;
-            var uvMin = new Vector2(glyph.AtlasX / page, glyph.AtlasY / page);
-            var uvMax = new Vector2((glyph.AtlasX + glyph.Width) / page, (glyph.AtlasY + glyph.Height) / page);
-            QuadBatch.Quad(glyph.Texture, new Vector3(bl, 0), new Vector3(br, 0), new Vector3(tr, 0), new Vector3(tl, 0), uvMin, uvMax, g.Color * tint);
-        }
-    }
+    /// <summary>The metrics of the fonts drawn with, for the engine's text layout.</summary>
+    public ITextMetrics Metrics => _metrics ??= new WindowTextMetrics(this);
 
     /// <summary>
     /// The glyphs of one run of text in one style at a raster size (pixels a em), with their advances:
@@ -111,7 +36,7 @@ internal sealed class TextRenderer
         {
             return cached;
         }
-        if (_runs.Count >= LayoutCacheLimit)
+        if (_runs.Count >= RunCacheLimit)
         {
             _runs.Clear();
         }
@@ -160,7 +85,7 @@ internal sealed class TextRenderer
     {
         // Only Han characters look different from language to language; everything else comes
         // from the default chain, so a word is as wide when measured alone as inside its line.
-        if (!ScriptHint.IsHan(codepoint))
+        if (!ScriptClassifier.IsHan(codepoint))
         {
             language = "";
         }
@@ -205,7 +130,7 @@ internal sealed class TextRenderer
 
     internal void ReportMissing(int codepoint)
     {
-        var script = ScriptHint.ScriptName(codepoint);
+        var script = ScriptClassifier.ScriptName(codepoint);
         if (_reportedScripts.Add(script))
         {
             Log.Warning($"No installed font has {script} characters (first seen: U+{codepoint:X4}); they are drawn as '?'.");
@@ -219,7 +144,6 @@ internal sealed class TextRenderer
     public void Release()
     {
         _atlas.Release();
-        _layouts.Clear();
         _runs.Clear();
     }
 }

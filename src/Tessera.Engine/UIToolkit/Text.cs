@@ -6,8 +6,8 @@ namespace Tessera.Engine.UIToolkit;
 /// A text drawn in a UI rectangle: content, font size, style, alignment in nine anchors, line
 /// spacing, wrapping, best fit (the largest size from <see cref="ResizeTextMinSize"/> to
 /// <see cref="ResizeTextMaxSize"/> that fits) and rich-text tags. The engine lays the lines out
-/// (<see cref="GetLayout"/>); the host draws them and can set <see cref="Measure"/> so widths come
-/// from the real glyphs.
+/// (<see cref="GetLayout"/>) with <see cref="Metrics"/>: the desktop sets its fonts' metrics, test
+/// suites the same installed fonts, and without either widths are estimated.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
@@ -25,11 +25,14 @@ public class Text : Graphic, ILayoutElement
     private string? _font;
     private LayoutCache? _cache;
 
-    /// <summary>Measures one line of text in canvas units; set by a host with real fonts.</summary>
-    public static TextMeasure? Measure { get; set; }
+    private static ITextMetrics _metrics = EstimatedTextMetrics.Instance;
 
-    /// <summary>Line height as a multiple of the font size (a host with real fonts may set the font's own).</summary>
-    public static float LineHeightRatio { get; set; } = 1.15f;
+    /// <summary>The font measurements every text is laid out with (null puts back the estimate).</summary>
+    public static ITextMetrics Metrics
+    {
+        get => _metrics;
+        set => _metrics = value ?? EstimatedTextMetrics.Instance;
+    }
 
     /// <summary>The text shown (with its rich-text tags when <see cref="SupportRichText"/> is on).</summary>
     public string Value
@@ -116,7 +119,7 @@ public class Text : Graphic, ILayoutElement
     {
         var rect = RectTransform.Rect;
         var key = new LayoutKey(_text, _fontSize, _fontStyle, _lineSpacing, _richText, _bestFit, _minSize, _maxSize,
-            _horizontalOverflow, _verticalOverflow, _alignment, rect, Measure, LineHeightRatio, Canvas?.RootCanvas.ScaleFactor ?? 1f);
+            _horizontalOverflow, _verticalOverflow, _alignment, rect, _metrics, CanvasScale);
         if (_cache is { } cached && cached.Key == key)
         {
             return cached.Result;
@@ -139,7 +142,7 @@ public class Text : Graphic, ILayoutElement
 
     public float MinWidth => 0f;
 
-    public float PreferredWidth => TextLayout.Measure(TextLayout.Lines(Runs, _fontSize, _fontStyle, _lineSpacing, 0f)).X;
+    public float PreferredWidth => TextLayout.Measure(TextLayout.Lines(Runs, _fontSize, _fontStyle, _lineSpacing, 0f, CanvasScale)).X;
 
     public float FlexibleWidth => -1f;
 
@@ -150,7 +153,7 @@ public class Text : Graphic, ILayoutElement
         get
         {
             var width = _horizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : 0f;
-            return TextLayout.Measure(TextLayout.Lines(Runs, _fontSize, _fontStyle, _lineSpacing, MathF.Max(width, 0.01f))).Y;
+            return TextLayout.Measure(TextLayout.Lines(Runs, _fontSize, _fontStyle, _lineSpacing, MathF.Max(width, 0.01f), CanvasScale)).Y;
         }
     }
 
@@ -158,12 +161,15 @@ public class Text : Graphic, ILayoutElement
 
     public int LayoutPriority => 0;
 
+    /// <summary>Screen pixels per canvas unit: texts are measured at the size they are drawn at.</summary>
+    public float CanvasScale => Canvas?.RootCanvas.ScaleFactor ?? 1f;
+
     private TextLayoutResult BuildLayout(Rect rect)
     {
         var runs = Runs;
         var wrapWidth = _horizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(rect.Width, 0.01f) : 0f;
         var size = _bestFit ? BestFitSize(runs, rect, wrapWidth) : _fontSize;
-        var lines = TextLayout.Lines(runs, size, _fontStyle, _lineSpacing, wrapWidth);
+        var lines = TextLayout.Lines(runs, size, _fontStyle, _lineSpacing, wrapWidth, CanvasScale);
         if (_verticalOverflow == VerticalWrapMode.Truncate)
         {
             lines = Truncate(lines, rect.Height);
@@ -180,7 +186,7 @@ public class Text : Graphic, ILayoutElement
         while (lo <= hi)
         {
             var mid = (lo + hi) / 2;
-            var measured = TextLayout.Measure(TextLayout.Lines(runs, mid, _fontStyle, _lineSpacing, wrapWidth));
+            var measured = TextLayout.Measure(TextLayout.Lines(runs, mid, _fontStyle, _lineSpacing, wrapWidth, CanvasScale));
             if (measured.X <= rect.Width + 0.01f && measured.Y <= rect.Height + 0.01f)
             {
                 best = mid;
@@ -239,7 +245,7 @@ public class Text : Graphic, ILayoutElement
 
     private readonly record struct LayoutKey(string Text, int FontSize, FontStyle Style, float LineSpacing, bool Rich, bool BestFit,
         int MinSize, int MaxSize, HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, TextAnchor Alignment, Rect Rect,
-        TextMeasure? Measure, float LineHeight, float CanvasScale);
+        ITextMetrics Metrics, float CanvasScale);
 
     private sealed record LayoutCache(LayoutKey Key, TextLayoutResult Result);
 

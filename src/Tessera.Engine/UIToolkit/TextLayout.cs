@@ -5,17 +5,22 @@ using System.Text;
 namespace Tessera.Engine.UIToolkit;
 
 /// <summary>
-/// Breaks styled runs into lines: at line feeds, and with a width limit after spaces, between CJK
-/// characters, or inside a word that alone is too wide. Widths come from <see cref="Text.Measure"/>
-/// when the host set it, otherwise from an estimate.
+/// The one text layout: breaks styled runs into lines at line feeds, and with a width limit after
+/// spaces, between CJK characters, or inside a word that alone is too wide. Widths come from
+/// <see cref="Text.Metrics"/> at the pixel size the text is drawn at (font size × canvas scale),
+/// so the breaks are the window's; lengths are in canvas units.
 /// </summary>
 public static class TextLayout
 {
     private readonly record struct Piece(string Text, TextRun Style, int Size, bool LineBreak, bool IsSpace);
 
-    /// <summary>Lines of the runs at a base font size; <paramref name="maxWidth"/> ≤ 0 means no limit.</summary>
-    public static List<TextLine> Lines(IReadOnlyList<TextRun> runs, int fontSize, FontStyle baseStyle, float lineSpacing, float maxWidth)
+    /// <summary>
+    /// Lines of the runs at a base font size; <paramref name="maxWidth"/> ≤ 0 means no limit.
+    /// <paramref name="scale"/> is the canvas scale: screen pixels per canvas unit.
+    /// </summary>
+    public static List<TextLine> Lines(IReadOnlyList<TextRun> runs, int fontSize, FontStyle baseStyle, float lineSpacing, float maxWidth, float scale = 1f)
     {
+        var measure = new Measurer(Text.Metrics, scale > 0f ? scale : 1f);
         var lines = new List<TextLine>();
         var spans = new List<TextSpan>();
         var x = 0f;
@@ -25,15 +30,15 @@ public static class TextLayout
             if (piece.LineBreak)
             {
                 lineSize = lineSize == 0 ? piece.Size : lineSize;
-                EndLine(lines, spans, ref x, ref lineSize, lineSpacing);
+                EndLine(measure, lines, spans, ref x, ref lineSize, lineSpacing);
                 continue;
             }
             var style = StyleOf(piece.Style, baseStyle);
-            var width = MeasureWidth(piece.Text, piece.Size, style);
+            var width = measure.Width(piece.Text, piece.Size, style);
             if (maxWidth > 0f && !piece.IsSpace && x > 0f && x + width > maxWidth + 0.01f)
             {
-                TrimTrailingSpace(spans, ref x);
-                EndLine(lines, spans, ref x, ref lineSize, lineSpacing);
+                TrimTrailingSpace(measure, spans, ref x);
+                EndLine(measure, lines, spans, ref x, ref lineSize, lineSpacing);
             }
             if (piece.IsSpace && x == 0f && lines.Count > 0 && spans.Count == 0 && maxWidth > 0f)
             {
@@ -41,7 +46,7 @@ public static class TextLayout
             }
             if (maxWidth > 0f && width > maxWidth + 0.01f && piece.Text.Length > 1)
             {
-                PlaceByCharacters(piece, style, maxWidth, lines, spans, ref x, ref lineSize, lineSpacing);
+                PlaceByCharacters(measure, piece, style, maxWidth, lines, spans, ref x, ref lineSize, lineSpacing);
                 continue;
             }
             Add(spans, piece, style, x, width);
@@ -51,7 +56,7 @@ public static class TextLayout
         if (spans.Count > 0 || lines.Count == 0 || lineSize > 0)
         {
             lineSize = lineSize == 0 ? fontSize : lineSize;
-            EndLine(lines, spans, ref x, ref lineSize, lineSpacing);
+            EndLine(measure, lines, spans, ref x, ref lineSize, lineSpacing);
         }
         return lines;
     }
@@ -68,34 +73,6 @@ public static class TextLayout
         }
         return new Vector2(w, h);
     }
-
-    /// <summary>The width of one line of plain text: the host's measurer, else an estimate.</summary>
-    public static float MeasureWidth(string text, int fontSize, FontStyle style)
-    {
-        if (text.Length == 0)
-        {
-            return 0f;
-        }
-        var measure = Text.Measure;
-        return measure != null ? measure(text, fontSize, style) : Estimate(text, fontSize, style);
-    }
-
-    /// <summary>A rough width without font metrics: wide scripts one em, spaces a third, the rest about half.</summary>
-    public static float Estimate(string text, int fontSize, FontStyle style)
-    {
-        var em = 0f;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            em += rune.Value == ' ' ? 0.3f : IsWide(rune.Value) ? 1f : 0.55f;
-        }
-        var bold = style is FontStyle.Bold or FontStyle.BoldAndItalic ? 1.05f : 1f;
-        return em * fontSize * bold;
-    }
-
-    /// <summary>CJK, kana, hangul and full-width forms: written without spaces, breakable anywhere.</summary>
-    public static bool IsWide(int c) =>
-        c is >= 0x1100 and <= 0x11FF or >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
-            or >= 0xFF00 and <= 0xFF60 or >= 0xFFE0 and <= 0xFFE6 or >= 0x20000 and <= 0x2FFFF;
 
     private static FontStyle StyleOf(TextRun run, FontStyle baseStyle)
     {
@@ -118,7 +95,7 @@ public static class TextLayout
                 {
                     continue;
                 }
-                if (c == '\n' || c == ' ' || c == '\t' || IsWide(c))
+                if (c == '\n' || c == ' ' || c == '\t' || ScriptClassifier.IsWide(c))
                 {
                     if (word.Length > 0)
                     {
@@ -145,7 +122,7 @@ public static class TextLayout
         }
     }
 
-    private static void PlaceByCharacters(Piece piece, FontStyle style, float maxWidth, List<TextLine> lines, List<TextSpan> spans,
+    private static void PlaceByCharacters(Measurer measure, Piece piece, FontStyle style, float maxWidth, List<TextLine> lines, List<TextSpan> spans,
         ref float x, ref int lineSize, float lineSpacing)
     {
         var chunk = new StringBuilder();
@@ -154,7 +131,7 @@ public static class TextLayout
         while (elements.MoveNext())
         {
             var ch = (string)elements.Current;
-            var w = MeasureWidth(chunk + ch, piece.Size, style);
+            var w = measure.Width(chunk + ch, piece.Size, style);
             if (x + w > maxWidth + 0.01f && (chunk.Length > 0 || x > 0f))
             {
                 if (chunk.Length > 0)
@@ -162,9 +139,9 @@ public static class TextLayout
                     Add(spans, piece with { Text = chunk.ToString() }, style, x, chunkWidth);
                     lineSize = Math.Max(lineSize, piece.Size);
                 }
-                EndLine(lines, spans, ref x, ref lineSize, lineSpacing);
+                EndLine(measure, lines, spans, ref x, ref lineSize, lineSpacing);
                 chunk.Clear();
-                w = MeasureWidth(ch, piece.Size, style);
+                w = measure.Width(ch, piece.Size, style);
             }
             chunk.Append(ch);
             chunkWidth = w;
@@ -191,7 +168,7 @@ public static class TextLayout
         spans.Add(new TextSpan(piece.Text, piece.Style with { Text = "" }, piece.Size, style, x, width));
     }
 
-    private static void TrimTrailingSpace(List<TextSpan> spans, ref float x)
+    private static void TrimTrailingSpace(Measurer measure, List<TextSpan> spans, ref float x)
     {
         if (spans.Count == 0)
         {
@@ -209,17 +186,31 @@ public static class TextLayout
             x = last.X;
             return;
         }
-        var width = MeasureWidth(trimmed, last.FontSize, last.FontStyle);
+        var width = measure.Width(trimmed, last.FontSize, last.FontStyle);
         spans[^1] = last with { Text = trimmed, Width = width };
         x = last.X + width;
     }
 
-    private static void EndLine(List<TextLine> lines, List<TextSpan> spans, ref float x, ref int lineSize, float lineSpacing)
+    private static void EndLine(Measurer measure, List<TextLine> lines, List<TextSpan> spans, ref float x, ref int lineSize, float lineSpacing)
     {
-        var height = lineSize * Text.LineHeightRatio * lineSpacing;
+        var height = lineSize * measure.Metrics.LineHeightEm * lineSpacing;
         lines.Add(new TextLine(spans.ToArray(), x, height, 0f, 0f));
         spans.Clear();
         x = 0f;
         lineSize = 0;
+    }
+
+    /// <summary>Widths in canvas units from the metrics at the drawn pixel size.</summary>
+    private readonly record struct Measurer(ITextMetrics Metrics, float Scale)
+    {
+        public float Width(string text, int fontSize, FontStyle style)
+        {
+            if (text.Length == 0)
+            {
+                return 0f;
+            }
+            var bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
+            return Metrics.Width(text, fontSize * Scale, bold, ScriptClassifier.LanguageOf(text)) / Scale;
+        }
     }
 }

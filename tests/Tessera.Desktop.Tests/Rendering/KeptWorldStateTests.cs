@@ -6,8 +6,9 @@ namespace Tessera.Desktop.Tests.Rendering;
 
 /// <summary>
 /// When the kept picture of the still world may be used, and when a new one is taken. Five
-/// sprites stand in for the room, the paper and settled pieces; each case changes one thing
-/// after the picture has been taken and checks how much of the picture is still usable.
+/// sprites stand in for the room, the paper and settled pieces (one world command each); each
+/// case changes one thing after the picture has been taken and checks how much of the picture is
+/// still usable.
 /// </summary>
 public sealed class KeptWorldStateTests : IDisposable
 {
@@ -17,11 +18,14 @@ public sealed class KeptWorldStateTests : IDisposable
     private readonly Sprite _sprite = new(new Texture2D(8, 8), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
     private readonly List<SpriteRenderer> _renderers = [];
     private readonly KeptWorldState _state = new(material => material.ShaderName == "clock");
+    private readonly DrawList _list = new();
+    private readonly Camera _camera;
 
     public KeptWorldStateTests()
     {
         Scene.ResetForTests();
         _host = new HeadlessHost();
+        _camera = new Node("camera").AddComponent<Camera>();
         for (var i = 0; i < 5; i++)
         {
             var r = new Node("r" + i).AddComponent<SpriteRenderer>();
@@ -33,8 +37,16 @@ public sealed class KeptWorldStateTests : IDisposable
 
     public void Dispose() => Scene.ResetForTests();
 
-    private List<(Renderer Renderer, float Depth, int Index)> Sorted() =>
-        _renderers.Select((r, i) => ((Renderer)r, 0f, i)).ToList();
+    /// <summary>The world list of the renderers in their order, as the engine builds it.</summary>
+    private ReadOnlySpan<DrawCommand> Sorted()
+    {
+        _list.Clear();
+        foreach (var r in _renderers)
+        {
+            WorldDrawing.AddRenderer(_list, r, _camera);
+        }
+        return _list.Commands;
+    }
 
     /// <summary>Observes frames until a picture is taken; returns the frame number it was taken in (from 1).</summary>
     private int TakePicture(WorldCameraState? camera = null)

@@ -6,15 +6,15 @@ namespace Tessera.Desktop.Tests.Rendering;
 public sealed class MaterialRulesTests
 {
     [Theory]
-    [InlineData(0.05f, 0.05f + MaterialDrawing.ShadowBlur, MaterialDrawing.ShadowBlur)]
-    [InlineData(-0.1f, MaterialDrawing.ShadowBlur, 0.1f + MaterialDrawing.ShadowBlur)]
-    [InlineData(0f, MaterialDrawing.ShadowBlur, MaterialDrawing.ShadowBlur)]
+    [InlineData(0.05f, 0.05f + MaterialRules.ShadowBlur, MaterialRules.ShadowBlur)]
+    [InlineData(-0.1f, MaterialRules.ShadowBlur, 0.1f + MaterialRules.ShadowBlur)]
+    [InlineData(0f, MaterialRules.ShadowBlur, MaterialRules.ShadowBlur)]
     public void AShadowGetsRoomOnTheSideItFallsTowards(float offset, float bottom, float top)
     {
         var m = new Material("piece");
         m.SetFloat("_OriginOffsetY", offset);
-        var margin = MaterialDrawing.ShadowMargin(m);
-        Assert.Equal(MaterialDrawing.ShadowBlur, margin.X, 5);
+        var margin = MaterialRules.ShadowMargin(m);
+        Assert.Equal(MaterialRules.ShadowBlur, margin.X, 5);
         Assert.Equal(bottom, margin.Y, 5);
         Assert.Equal(top, margin.Z, 5);
     }
@@ -40,7 +40,7 @@ public sealed class MaterialRulesTests
     [Fact]
     public void AMaterialWithoutAShadowDrawsOnItsSpriteAlone()
     {
-        Assert.Equal(System.Numerics.Vector3.Zero, MaterialDrawing.ShadowMargin(new Material("Custom/SpriteDissolve")));
+        Assert.Equal(System.Numerics.Vector3.Zero, MaterialRules.ShadowMargin(new Material("Custom/SpriteDissolve")));
     }
 
     [Theory]

@@ -3,25 +3,32 @@ using Tessera.Engine;
 
 namespace Tessera.Engine.Tests.UIToolkit;
 
-/// <summary>Texts laid out with a measurer that makes every character as wide as the font size.</summary>
+/// <summary>Texts laid out with metrics that make every character as wide as the font size.</summary>
 public sealed class TextLayoutTests : EngineTest
 {
-    private readonly TextMeasure? _previous = Text.Measure;
-    private readonly float _previousRatio = Text.LineHeightRatio;
+    private readonly ITextMetrics _previous = Text.Metrics;
     private readonly Canvas _canvas;
 
     public TextLayoutTests()
     {
-        Text.Measure = (text, size, style) => text.Length * size;
-        Text.LineHeightRatio = 1f;
+        Text.Metrics = new SquareMetrics();
         _canvas = UI.CreateCanvas();
     }
 
     public override void Dispose()
     {
-        Text.Measure = _previous;
-        Text.LineHeightRatio = _previousRatio;
+        Text.Metrics = _previous;
         base.Dispose();
+    }
+
+    /// <summary>Every character one em wide, lines one em tall.</summary>
+    private sealed class SquareMetrics : ITextMetrics
+    {
+        public float Width(string text, float pixelsPerEm, bool bold, string language) => text.Length * pixelsPerEm;
+
+        public float AscentEm(string language) => 0.8f;
+
+        public float LineHeightEm => 1f;
     }
 
     private Text NewText(string value, Vector2 size, int fontSize = 10)
@@ -125,9 +132,9 @@ public sealed class TextLayoutTests : EngineTest
     }
 
     [Fact]
-    public void WithoutAMeasurerAnEstimateStillWraps()
+    public void WithoutFontsAnEstimateStillWraps()
     {
-        Text.Measure = null;
+        Text.Metrics = null!;
         var text = NewText("the quick brown fox jumps over the lazy dog", new Vector2(100, 500), fontSize: 20);
 
         Assert.True(text.GetLayout().Lines.Count > 2);

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Tessera.Desktop.Rendering;
 using Tessera.Engine;
 
-namespace Tessera.Desktop.Tests.Rendering;
+namespace Tessera.Engine.Tests.Drawing;
 
 public sealed class RadialFillTests
 {

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Tessera.Engine;
 
-namespace Tessera.Desktop.Rendering;
+namespace Tessera.Engine.Drawing;
 
 /// <summary>
 /// The part of a rectangle a radial fill shows: the wedge from the sweep's start through
 /// <c>amount</c> of its full angle (a quarter, a half or a whole turn) around a corner, an edge
 /// centre or the centre, as a polygon (centre first) for a triangle fan.
 /// </summary>
-internal static class RadialFill
+public static class RadialFill
 {
     public static List<Vector2> Polygon(Rect r, FillMethod method, int origin, float amount, bool clockwise)
     {

@@ -1,8 +1,0 @@
-namespace Tessera.Desktop.Rendering;
-
-internal enum ScreenCommandKind
-{
-    Quad,
-    Clip,
-    NoClip,
-}

@@ -1,8 +1,0 @@
-namespace Tessera.Desktop.Text;
-
-internal enum VerticalAlign
-{
-    Top,
-    Middle,
-    Bottom,
-}
