@@ -46,8 +46,8 @@ public static class GalleryBehaviours
     private static void Shake(GalleryKit kit, Node stage)
     {
         var box = GalleryKit.Picture("gift", stage, GallerySceneLayout.Gift, new Vector2(80f));
-        var shake = Configured<BhvShake>(box.Node, s => { s.intensity = new Vector3(7f, 7f, 0f); s.shakeTime = 0.6f; });
-        GalleryKit.Every(stage, 1.5f, shake.OnEventShake);
+        var shake = Configured<BhvShake>(box.Node, s => { s.intensity = new Vector3(7f, 7f, 0f); s.shakeTime = 0.75f; });
+        GalleryKit.Every(stage, 1f, shake.OnEventShake);
     }
 
     private static void Timer(GalleryKit kit, Node stage)
@@ -218,6 +218,6 @@ public static class GalleryBehaviours
         var slides = quad.Node.AddComponent<BhvTextureIndex>();
         slides.textures = textures;
         slides.index = 0;
-        GalleryKit.Every(stage, 0.9f, () => slides.index = (slides.index + 1) % textures.Length);
+        GalleryKit.Every(stage, 0.6f, () => slides.index = (slides.index + 1) % textures.Length);
     }
 }

@@ -37,10 +37,10 @@ public static class GalleryEffects
     // Burns away, waits, comes back, waits, for as long as the page shows.
     private static void Burn(EffectSpriteDissolve dissolve) =>
         Tween.Sequence()
-            .Append(dissolve.FadeOut(1.6f, force: false))
-            .AppendInterval(0.4f)
-            .Append(dissolve.FadeIn(1.6f, force: false))
-            .AppendInterval(0.6f)
+            .Append(dissolve.FadeOut(1.4f, force: false))
+            .AppendInterval(0.2f)
+            .Append(dissolve.FadeIn(1.4f, force: false))
+            .AppendInterval(0.2f)
             .SetLoops(-1)
             .SetTarget(dissolve);
 

@@ -46,9 +46,23 @@ public sealed class GalleryKit
 
     public Camera Camera => _camera;
 
-    private float TileWidth => (GallerySceneLayout.Reference.X - 2f * Margin - (Columns - 1) * Gap) / Columns;
+    private static float TileWidth => (GallerySceneLayout.Reference.X - 2f * Margin - (Columns - 1) * Gap) / Columns;
 
-    private float TileHeight => MathF.Min(MaxTileHeight, (GallerySceneLayout.Reference.Y - _top - Margin - (_rows - 1) * Gap) / _rows);
+    private float TileHeight => TileHeightFor(_rows, _top);
+
+    private static float TileHeightFor(int rows, float top) =>
+        MathF.Min(MaxTileHeight, (GallerySceneLayout.Reference.Y - top - Margin - (rows - 1) * Gap) / rows);
+
+    /// <summary>
+    /// Where tile <paramref name="index"/> of a page of <paramref name="tiles"/> lies, in canvas
+    /// units from the top-left corner of the reference canvas (x right, y down).
+    /// </summary>
+    public static Rect TileRect(int index, int tiles, float top = GallerySceneLayout.HeaderHeight)
+    {
+        var rows = Math.Max(1, (tiles + Columns - 1) / Columns);
+        var height = TileHeightFor(rows, top);
+        return new Rect(Margin + index % Columns * (TileWidth + Gap), top + index / Columns * (height + Gap), TileWidth, height);
+    }
 
     /// <summary>The size of a tile's stage (the tile less its caption).</summary>
     public Vector2 StageSize => new(TileWidth - 12f, TileHeight - CaptionHeight - 8f);
@@ -59,16 +73,13 @@ public sealed class GalleryKit
     /// </summary>
     public Node Tile(string name)
     {
-        var column = _count % Columns;
-        var row = _count / Columns;
         _count++;
         var tile = UI.Create<Image>(name, _page);
         tile.Sprite = CanvasArt.Load(CanvasArt.Panel);
         tile.Type = ImageType.Sliced;
         tile.RaycastTarget = false;
-        var x = Margin + column * (TileWidth + Gap);
-        var y = -_top - row * (TileHeight + Gap);
-        tile.RectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(TileWidth, TileHeight), new Vector2(x, y));
+        var place = TileRect(_count - 1, _rows * Columns, _top);
+        tile.RectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(place.Width, place.Height), new Vector2(place.X, -place.Y));
 
         var caption = Label("caption", tile.Node, name, CaptionFontSize, Ink);
         caption.FontStyle = FontStyle.Bold;

@@ -80,7 +80,7 @@ public static class GalleryWidgets
         frame.atlas = atlas;
         frame.atlasNameTemplate = "icon*";
         frame.indexMax = atlas.SpriteCount - 1;
-        GalleryKit.Every(stage, 0.7f, () =>
+        GalleryKit.Every(stage, 0.5f, () =>
         {
             frame.index = (frame.index + 1) % Math.Max(1, atlas.SpriteCount);
             // The icons are drawn at 128 px: shown at a fixed size in the tile.
@@ -200,6 +200,10 @@ public static class GalleryWidgets
         area.Color = new Color(0.3f, 0.55f, 0.85f, 0.25f);
         area.RaycastTarget = true;
         var finger = GalleryKit.Picture("finger", area.Node, GallerySceneLayout.Finger, new Vector2(48f));
+        var hover = finger.Node.AddComponent<BhvSine>();
+        hover.movement = BhvSine.Movement.vertical;
+        hover.period = 1.3f;
+        hover._magnitude = 8f;
         var button = GalleryKit.Picture("button", stage, GallerySceneLayout.ButtonOrange, new Vector2(64f, 40f), new Vector2(half.X - 44f, 0f), sliced: true);
         var count = GalleryKit.Label("count", button.Node, "0", 22, CanvasArt.TextLight);
         var presses = 0;
@@ -237,10 +241,18 @@ public static class GalleryWidgets
 
     private static void FrameRate(GalleryKit kit, Node stage)
     {
-        var label = GalleryKit.Label("fps", stage, "", 36, GalleryKit.Ink);
+        var label = GalleryKit.Label("fps", stage, "", 34, GalleryKit.Ink);
         label.FontStyle = FontStyle.Bold;
-        stage.AddComponent<FPSWatcher>();
-        GalleryKit.Every(stage, 0.25f, () => label.Value = FPSWatcher.f_Fps.ToString("0.0", CultureInfo.CurrentCulture) + " fps");
+        label.RectTransform.Stretch(new Vector2(0f, 20f), Vector2.Zero);
+        var frames = GalleryKit.Label("frames", stage, "", 22, GalleryKit.Ink);
+        frames.RectTransform.Stretch(Vector2.Zero, new Vector2(0f, -kit.StageSize.Y * 0.6f));
+        var watcher = stage.AddComponent<FPSWatcher>();
+        // The rate of the last half second, and the frames counted into the next one.
+        GalleryKit.Every(stage, 0.1f, () =>
+        {
+            label.Value = FPSWatcher.f_Fps.ToString("0.0", CultureInfo.CurrentCulture) + " fps";
+            frames.Value = "+" + watcher.i_Frames.ToString(CultureInfo.CurrentCulture);
+        });
     }
 
     private static void ColorIndex(GalleryKit kit, Node stage)
