@@ -26,6 +26,8 @@ public static class GalleryWidgets
         new(nameof(UIColorIndex), ColorIndex),
         new(nameof(UIFrameIndex), FrameIndex),
         new(nameof(UISwitchChild), SwitchChild),
+        new(nameof(PresetTween), Punch),
+        new(nameof(UIButtonTween), ButtonPunch),
     ];
 
     private static void RollNumber(GalleryKit kit, Node stage)
@@ -285,5 +287,32 @@ public static class GalleryWidgets
         var sw = row.AddComponent<UISwitchChild>();
         sw.mode = UISwitchChild.MODE.DISPLAY_COUNT;
         GalleryKit.Every(stage, 0.45f, () => sw.index = (sw.index + 1) % (sw.GetMaxIndex() + 1));
+    }
+
+    private static void Punch(GalleryKit kit, Node stage)
+    {
+        var bell = GalleryKit.Picture("bell", stage, GallerySceneLayout.Gift, new Vector2(84f));
+        var punch = bell.Node.AddComponent<PresetTween>();
+        punch.type = PresetTween.TweenType.PunchRotate;
+        punch.duration = 0.55f;
+        GalleryKit.Every(stage, 0.6f, punch.RunTween);
+    }
+
+    private static void ButtonPunch(GalleryKit kit, Node stage)
+    {
+        var face = GalleryKit.Picture("button", stage, CanvasArt.ButtonGreen, new Vector2(140f, 64f), sliced: true);
+        face.RaycastTarget = true;
+        var count = GalleryKit.Label("count", face.Node, "0", 28, CanvasArt.TextLight);
+        count.FontStyle = FontStyle.Bold;
+        face.Node.SetActive(false);
+        var button = face.Node.AddComponent<Button>();
+        var presses = 0;
+        button.OnClick.AddListener(() => count.Value = (++presses).ToString(CultureInfo.CurrentCulture));
+        var punch = face.Node.AddComponent<UIButtonTween>();
+        punch.power = 2f;
+        punch.duration = 0.5f;
+        face.Node.SetActive(true);
+        // Pressed now and then as a player would; every press springs the button.
+        GalleryKit.Every(stage, 0.55f, button.Press);
     }
 }
