@@ -198,7 +198,8 @@ public static class GalleryWidgets
     private static void Forward(GalleryKit kit, Node stage)
     {
         var half = kit.StageSize / 2f;
-        var area = GalleryKit.Picture("area", stage, CanvasArt.White, new Vector2(kit.StageSize.X * 0.55f, kit.StageSize.Y - 16f), new Vector2(-half.X * 0.4f, 0f));
+        var area = GalleryKit.Picture("area", stage, CanvasArt.White, new Vector2(kit.StageSize.X * 0.5f, kit.StageSize.Y - 24f), new Vector2(-half.X * 0.38f, 0f));
+        area.PreserveAspect = false;
         area.Color = new Color(0.3f, 0.55f, 0.85f, 0.25f);
         area.RaycastTarget = true;
         var finger = GalleryKit.Picture("finger", area.Node, GallerySceneLayout.Finger, new Vector2(48f));
@@ -230,7 +231,7 @@ public static class GalleryWidgets
         ring.Rect!.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(10f), Vector2.Zero);
         ring.SetActive(false);
         var layout = ring.AddComponent<UICircleLayout>();
-        layout.radius = MathF.Min(kit.StageSize.X, kit.StageSize.Y) * 0.36f;
+        layout.radius = MathF.Min(kit.StageSize.X, kit.StageSize.Y) * 0.32f;
         layout.lookAtToPivot = true;
         for (var i = 0; i < 6; i++)
         {
