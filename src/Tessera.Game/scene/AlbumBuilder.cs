@@ -138,7 +138,7 @@ public static class AlbumBuilder
         shade.RectTransform.Stretch(new Vector2(10f, 14f), new Vector2(-10f, -GridTop));
         shade.Color = Color.White.WithAlpha(0.78f);
         Image("icon", shade.Node, UiPaths.Lock, Centre, new Vector2(150f), new Vector2(0f, 110f));
-        Image("star", shade.Node, UiPaths.Star, Centre, new Vector2(64f), new Vector2(-90f, -20f));
+        Image("star", shade.Node, UiPaths.Star, Centre, new Vector2(64f), new Vector2(-112f, -20f));
         var count = Caption("stars", shade.Node, "", 46, Centre, new Vector2(220f, 64f), new Vector2(40f, -20f));
         count.SupportRichText = true;
         count.Alignment = TextAnchor.MiddleLeft;
@@ -190,7 +190,8 @@ public static class AlbumBuilder
         shade.Color = new Color(0.2f, 0.12f, 0.08f, 0.35f);
         var options = UI.CreateNode("type", shade.Node);
         options.Rect!.Stretch();
-        Image("lock", options, UiPaths.Lock, Centre, new Vector2(64f), Vector2.Zero);
+        // A level of a closed chapter: a small lock in the corner, beside its question mark.
+        Image("lock", options, UiPaths.Lock, BottomRight, new Vector2(50f), new Vector2(-26f, 26f));
 
         var gold = UI.CreateNode("gold", options);
         gold.Rect!.Stretch();
