@@ -20,17 +20,13 @@ internal sealed class GameLevelZeroPlan
     // fall behind the script's wall clock, so the script waits this much longer before each step.
     private const float StartSlack = 3f;
     private const float RelayoutWait = 2f;
-    private const float EventGap = 0.1f;
-    private const float GrowWait = 0.6f;
     private const float AfterCompletion = 3f;
 
-    private readonly HeadlessHost _host;
-    private readonly List<string> _lines = [];
-    private int _frames;
+    private readonly ScriptRecorder _recorder;
 
     private GameLevelZeroPlan(int width, int height)
     {
-        _host = new HeadlessHost(width, height, 1f / 60f);
+        _recorder = new ScriptRecorder(width, height);
     }
 
     /// <summary>A tray piece as the window shows it before the first drag: its id, centre, angle and the colour of its sprite's centre.</summary>
@@ -45,7 +41,7 @@ internal sealed class GameLevelZeroPlan
     /// <summary>A played piece on its place: the window point of its pivot and the colour of its sprite there, which any quarter turn keeps.</summary>
     public sealed record PlacedPiece(int Id, Vector2 Window, Color Centre);
 
-    public IReadOnlyList<string> Script => _lines;
+    public IReadOnlyList<string> Script => _recorder.Lines;
 
     public List<TrayPiece> TrayPieces { get; } = [];
 
@@ -71,66 +67,55 @@ internal sealed class GameLevelZeroPlan
 
     public double QuitSeconds => AfterShotSeconds + 0.5;
 
-    private double Clock => _frames * (double)_host.FrameSeconds;
+    private double Clock => _recorder.Clock;
 
     /// <summary>Plays level 0 in the headless host with the content in <paramref name="cacheFolder"/>.</summary>
     public static GameLevelZeroPlan Record(int width, int height, string cacheFolder)
     {
         var data = Directory.CreateTempSubdirectory("tessera-plan-data-").FullName;
-        var shipped = new FolderResourceProvider();
-        Scene.ResetForTests();
-        Preferences.Use(new PreferenceStore(Path.Combine(data, "prefs.json")));
-        Resources.AddProvider(shipped);
-        ContentLibrary.Register(ContentLibrary.LoadCatalogue(ContentPaths.Combine("pictures.json")), cacheFolder);
         try
         {
             var plan = new GameLevelZeroPlan(width, height);
-            plan.Play();
+            ScriptRecorder.InGame(data, cacheFolder, plan.Play);
             return plan;
         }
         finally
         {
-            Scene.ResetForTests();
-            ContentLibrary.Unregister();
-            Resources.RemoveProvider(shipped);
-            Preferences.Use(null);
-            GameSave.Destroy();
-            GameConfig.Destroy();
             Directory.Delete(data, recursive: true);
         }
     }
 
-    private static PictureManager Pictures => PictureManager.Instance ?? throw new InvalidOperationException("the game scene has no picture component");
+    private static PictureManager Pictures => ScriptRecorder.Pictures;
 
     private void Play()
     {
         GameScene.Register();
         Scene.LoadNow();
-        if (!StepUntil(() => ShownTrayPieces().Count > 0, 10f))
+        if (!_recorder.StepUntil(() => ScriptRecorder.ShownTrayPieces().Count > 0, 10f))
         {
             throw new InvalidOperationException("The tray never filled in the headless run.");
         }
         // The pieces slide in one after another; then they rest in their slots.
-        StepFor(ShownTrayPieces().Count * 0.15f + 1f + StartSlack);
+        _recorder.StepFor(ScriptRecorder.ShownTrayPieces().Count * 0.15f + 1f + StartSlack);
         NoteStartingLayout();
         BeforeShotSeconds = Clock;
-        StepFor(0.5f);
+        _recorder.StepFor(0.5f);
 
-        for (var guard = 0; ShownTrayPieces().Count > 0; guard++)
+        for (var guard = 0; ScriptRecorder.ShownTrayPieces().Count > 0; guard++)
         {
             if (guard >= 10)
             {
                 throw new InvalidOperationException("Pieces keep coming back to the tray in the headless run.");
             }
-            var piece = ShownTrayPieces()[0];
-            DragOnto(piece, Targets[piece.id]);
-            StepFor(RelayoutWait);
+            var piece = ScriptRecorder.ShownTrayPieces()[0];
+            _recorder.DragOnto(piece, Targets[piece.id]);
+            _recorder.StepFor(RelayoutWait);
         }
-        if (!StepUntil(() => GameManager.Instance?.isGameCompleted == true, 5f))
+        if (!_recorder.StepUntil(() => GameManager.Instance?.isGameCompleted == true, 5f))
         {
             throw new InvalidOperationException("The picture did not complete in the headless run.");
         }
-        StepFor(AfterCompletion);
+        _recorder.StepFor(AfterCompletion);
         AfterShotSeconds = Clock;
         NotePicture();
         NoteStarsByTurnedCount();
@@ -139,16 +124,16 @@ internal sealed class GameLevelZeroPlan
     private void NoteStartingLayout()
     {
         DisplayPieces.AddRange(GameConfig.Instance.GetLevelData(0)?.GetDisplayPieces() ?? []);
-        foreach (var piece in ShownTrayPieces())
+        foreach (var piece in ScriptRecorder.ShownTrayPieces())
         {
             var sprite = piece.Sprite ?? throw new InvalidOperationException($"Tray piece {piece.id} has no sprite.");
             var centre = AverageAround(sprite.Texture, (int)sprite.Rect.Center.X, (int)sprite.Rect.Center.Y, 2);
-            TrayPieces.Add(new TrayPiece(piece.id, ToWindow(ScreenOf(piece)), piece.targetAngle, centre));
-            Targets[piece.id] = ToWindow(ScreenOf(Pictures.GetPieceTotalPositionFromId(piece.id)));
+            TrayPieces.Add(new TrayPiece(piece.id, ScriptRecorder.ToWindow(ScriptRecorder.ScreenOf(piece)), piece.targetAngle, centre));
+            Targets[piece.id] = ScriptRecorder.ToWindow(ScriptRecorder.ScreenOf(Pictures.GetPieceTotalPositionFromId(piece.id)));
         }
-        var last = ShownTrayPieces()[^1];
-        var cell = Strip().cellSize.X * CanvasScale();
-        EmptyTrayPoint = ToWindow(ScreenOf(last) + new Vector2(cell * 1.5f, 0f));
+        var last = ScriptRecorder.ShownTrayPieces()[^1];
+        var cell = ScriptRecorder.Strip().cellSize.X * CanvasScale();
+        EmptyTrayPoint = ScriptRecorder.ToWindow(ScriptRecorder.ScreenOf(last) + new Vector2(cell * 1.5f, 0f));
     }
 
     // Points of the colour layer on a grid over the picture, with the colour the picture has there.
@@ -163,7 +148,7 @@ internal sealed class GameLevelZeroPlan
         {
             var image = piece.Sprite!;
             var pivot = new Vector2(image.Rect.X + image.Pivot.X * image.Rect.Width, image.Rect.Y + (1f - image.Pivot.Y) * image.Rect.Height);
-            PlacedPieces.Add(new PlacedPiece(TrayPieces[played.IndexOf(piece)].Id, ToWindow(ScreenOf(piece.Node.Position)), AverageAround(image.Texture, (int)pivot.X, (int)pivot.Y, 2)));
+            PlacedPieces.Add(new PlacedPiece(TrayPieces[played.IndexOf(piece)].Id, ScriptRecorder.ToWindow(ScriptRecorder.ScreenOf(piece.Node.Position)), AverageAround(image.Texture, (int)pivot.X, (int)pivot.Y, 2)));
         }
         const int Grid = 12;
         for (var j = 0; j < Grid; j++)
@@ -176,7 +161,7 @@ internal sealed class GameLevelZeroPlan
                 var px = (int)(sprite.Rect.X + u * sprite.Rect.Width);
                 var py = (int)(sprite.Rect.Y + (1f - v) * sprite.Rect.Height);
                 var covered = played.Any(p => Covers(p, world));
-                PicturePoints.Add(new PicturePoint(ToWindow(ScreenOf(world)), AverageAround(sprite.Texture, px, py, 2), covered));
+                PicturePoints.Add(new PicturePoint(ScriptRecorder.ToWindow(ScriptRecorder.ScreenOf(world)), AverageAround(sprite.Texture, px, py, 2), covered));
             }
         }
     }
@@ -210,111 +195,9 @@ internal sealed class GameLevelZeroPlan
         }
     }
 
-    /// <summary>Pulls the piece straight up, lets it grow to its real size, carries it over the target and lets go.</summary>
-    private void DragOnto(UIPuzzlePiece piece, Vector2 targetWindow)
-    {
-        var start = ScreenOf(piece);
-        Event("down", start);
-        var pulled = start + new Vector2(0f, 60f);
-        for (var i = 1; i <= 6; i++)
-        {
-            Event("move", Vector2.Lerp(start, pulled, i / 6f));
-        }
-        StepFor(GrowWait);
-        Event("move", pulled);
-        if (!piece.isDraggingPiece)
-        {
-            throw new InvalidOperationException($"Piece {piece.id} was not pulled out in the headless run.");
-        }
-        // The piece stands above the finger; the finger goes that far below the target.
-        var hold = ScreenOf(piece) - pulled;
-        var release = FromWindow(targetWindow) - hold;
-        for (var i = 1; i <= 10; i++)
-        {
-            Event("move", Vector2.Lerp(pulled, release, i / 10f));
-        }
-        Event("up", release);
-    }
-
-    // One pointer event (engine screen point): written down at the current time, then injected.
-    private void Event(string action, Vector2 screen)
-    {
-        var window = ToWindow(screen);
-        _lines.Add(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1} {2:0.0} {3:0.0}", Clock, action, window.X, window.Y));
-        switch (action)
-        {
-            case "down":
-                _host.PointerDown(window.X, window.Y);
-                break;
-            case "move":
-                _host.PointerMove(window.X, window.Y);
-                break;
-            default:
-                _host.PointerUp(window.X, window.Y);
-                break;
-        }
-        StepFor(EventGap);
-    }
-
-    private void StepFor(float seconds)
-    {
-        var frames = Math.Max(1, (int)MathF.Ceiling(seconds / _host.FrameSeconds - 1e-4f));
-        for (var i = 0; i < frames; i++)
-        {
-            _host.Step();
-            _frames++;
-        }
-    }
-
-    private bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        var limit = Clock + maxSeconds;
-        while (!condition())
-        {
-            if (Clock >= limit)
-            {
-                return false;
-            }
-            StepFor(_host.FrameSeconds);
-        }
-        return true;
-    }
-
-    private static UIAutoSortList Strip() =>
-        Scene.FindObjectOfType<UIGameMain>()?.mDragList ?? throw new InvalidOperationException("The game scene has no tray.");
-
-    /// <summary>The tray pieces that are shown, left to right.</summary>
-    private static List<UIPuzzlePiece> ShownTrayPieces()
-    {
-        if (Scene.FindObjectOfType<UIGameMain>()?.mDragList is not { } strip)
-        {
-            return [];
-        }
-        return strip.Node.Children
-            .Where(n => n.ActiveSelf && !n.IsDestroyed)
-            .Select(n => n.GetComponent<UIPuzzlePiece>())
-            .OfType<UIPuzzlePiece>()
-            .OrderBy(p => p.Node.Position.X)
-            .ToList();
-    }
-
     // Canvas units to screen pixels.
     private static float CanvasScale() =>
-        Strip().Node.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas.ScaleFactor ?? 1f;
-
-    // The overlay canvas' world space is the screen in pixels (origin bottom-left).
-    private static Vector2 ScreenOf(UIPuzzlePiece piece) => new(piece.Node.Position.X, piece.Node.Position.Y);
-
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var camera = Pictures.mPictureCamera ?? Camera.Main ?? throw new InvalidOperationException("No camera shows the picture.");
-        var p = camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    private static Vector2 ToWindow(Vector2 screen) => new(screen.X, Screen.Height - screen.Y);
-
-    private static Vector2 FromWindow(Vector2 window) => new(window.X, Screen.Height - window.Y);
+        ScriptRecorder.Strip().Node.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas.ScaleFactor ?? 1f;
 
     private static Color AverageAround(Texture2D texture, int x, int y, int radius)
     {

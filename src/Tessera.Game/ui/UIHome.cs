@@ -45,6 +45,9 @@ public sealed partial class UIHome : Component
 
     protected override void Start() => RecordShopButtonPosition();
 
+    // A video may become ready (or be used up) while the screen waits: the gift's badge follows.
+    protected override void Update() => ShowGiftVideoState();
+
     protected override void OnDestroy()
     {
         Tween.Kill(this);
