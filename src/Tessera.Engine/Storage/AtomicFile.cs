@@ -12,10 +12,12 @@ internal static partial class AtomicFile
 {
     public static string TemporaryPath(string path) => path + ".tmp";
 
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; the previous file, if any, becomes <paramref name="backupPath"/>.</summary>
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; the previous file, if any,
+    /// becomes <paramref name="backupPath"/>, or is simply replaced when that is null (the backup
+    /// already there then stays as it is).</summary>
     /// <exception cref="IOException">The file could not be written, for example because another
     /// process is saving the same file at this moment; the old file is then left as it was.</exception>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, string backupPath)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -47,9 +49,13 @@ internal static partial class AtomicFile
         FlushFolder(folder);
     }
 
-    private static void MoveIntoPlace(string temporary, string path, string backupPath)
+    private static void MoveIntoPlace(string temporary, string path, string? backupPath)
     {
-        if (File.Exists(path))
+        if (backupPath is null)
+        {
+            File.Move(temporary, path, overwrite: true);
+        }
+        else if (File.Exists(path))
         {
             // Links (or copies) the old file to the backup name, then renames the new one over it.
             File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);

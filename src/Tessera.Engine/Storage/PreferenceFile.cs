@@ -11,9 +11,18 @@ namespace Tessera.Engine.Storage;
 /// Floats are written in their shortest exact form; NaN and the infinities, which JSON numbers
 /// cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity".
 /// </summary>
+/// <para>No preference is anywhere near a megabyte; a file or text beyond the limits below is damage
+/// (or mischief), and holding it would make every later save write it out again.</para>
 internal static class PreferenceFile
 {
     public const int Version = 1;
+
+    /// <summary>A larger file is not read at all.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>A longer text value is left out on reading and refused on storing.</summary>
+    public const int MaxTextLength = 1024 * 1024;
+
     private const string IntSection = "int";
     private const string FloatSection = "float";
     private const string StringSection = "string";
@@ -43,18 +52,31 @@ internal static class PreferenceFile
     }
 
     /// <summary>Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string problem)
+    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string problem) =>
+        TryRead(bytes, out values, out problem, out _);
+
+    /// <summary>
+    /// Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it. Values
+    /// that are too long are left out and named in <paramref name="leftOut"/>, the rest is read.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string problem, out List<string> leftOut)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        leftOut = [];
         if (bytes.Length == 0)
         {
             problem = "the file is empty";
             return false;
         }
+        if (bytes.Length > MaxFileBytes)
+        {
+            problem = $"it is {bytes.Length} bytes long, more than a preference file can be ({MaxFileBytes})";
+            return false;
+        }
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            problem = ReadRoot(document.RootElement, values);
+            problem = ReadRoot(document.RootElement, values, leftOut);
         }
         catch (JsonException e)
         {
@@ -107,7 +129,7 @@ internal static class PreferenceFile
     }
 
     /// <returns>An empty string when the content is good, else what is wrong.</returns>
-    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values)
+    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values, List<string> leftOut)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -117,9 +139,9 @@ internal static class PreferenceFile
         {
             var problem = section.Name switch
             {
-                IntSection => ReadSection(section.Value, section.Name, values, ReadInt),
-                FloatSection => ReadSection(section.Value, section.Name, values, ReadFloat),
-                StringSection => ReadSection(section.Value, section.Name, values, ReadString),
+                IntSection => ReadSection(section.Value, section.Name, values, leftOut, ReadInt),
+                FloatSection => ReadSection(section.Value, section.Name, values, leftOut, ReadFloat),
+                StringSection => ReadSection(section.Value, section.Name, values, leftOut, ReadString),
                 _ => "", // "version" and anything a later version adds
             };
             if (problem.Length > 0)
@@ -130,7 +152,7 @@ internal static class PreferenceFile
         return "";
     }
 
-    private static string ReadSection(JsonElement section, string name, Dictionary<string, PreferenceValue> values, Func<JsonElement, PreferenceValue?> read)
+    private static string ReadSection(JsonElement section, string name, Dictionary<string, PreferenceValue> values, List<string> leftOut, Func<JsonElement, PreferenceValue?> read)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
@@ -138,14 +160,22 @@ internal static class PreferenceFile
         }
         foreach (var entry in section.EnumerateObject())
         {
+            if (entry.Name.Length > MaxTextLength || (entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString()!.Length > MaxTextLength))
+            {
+                leftOut.Add(Shorten(entry.Name));
+                continue;
+            }
             if (read(entry.Value) is not { } value)
             {
-                return $"the {name} value of \"{entry.Name}\" is {entry.Value.GetRawText()}";
+                return $"the {name} value of \"{Shorten(entry.Name)}\" is {Shorten(entry.Value.GetRawText())}";
             }
             values[entry.Name] = value;
         }
         return "";
     }
+
+    /// <summary>Enough of a text to recognise it in a message.</summary>
+    private static string Shorten(string text) => text.Length > 80 ? text[..80] + "…" : text;
 
     private static PreferenceValue? ReadInt(JsonElement element) =>
         element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var value) ? PreferenceValue.Of(value) : null;

@@ -14,21 +14,41 @@ namespace Tessera.Engine.Storage;
 /// passed in (an int is not silently read as a float), and storing another type under the same key
 /// replaces it. Keys and texts may hold any Unicode; unpaired surrogates, which are not text and
 /// cannot be saved, become U+FFFD. Floats are saved exactly, NaN and infinities included.</para>
+/// <para>The values of the backup file are kept as <see cref="Backup"/>, so that a value the
+/// caller finds damaged can be taken from the save before. When the file held something damaged,
+/// <see cref="KeepBackup"/> makes sure the damage never pushes the good backup out: the file is
+/// copied aside and the backup stays as it is until a new save has been read back whole.</para>
 /// All members are thread-safe.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IPreferenceReader
 {
     private readonly object _valuesGate = new();
     private readonly object _fileGate = new();
     private readonly Dictionary<string, PreferenceValue> _values;
     private long _version;
     private long _savedVersion;
+    private bool _keepBackup;
 
     public PreferenceStore(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         FilePath = Path.GetFullPath(path);
         _values = Open();
+    }
+
+    /// <summary>The values of the backup file as it was when the store opened; null when there was no readable backup.</summary>
+    public PreferenceSnapshot? Backup { get; private set; }
+
+    /// <summary>True while saves leave the backup alone (see <see cref="KeepBackup"/>).</summary>
+    public bool IsKeepingBackup
+    {
+        get
+        {
+            lock (_fileGate)
+            {
+                return _keepBackup;
+            }
+        }
     }
 
     /// <summary>The preference file.</summary>
@@ -62,10 +82,40 @@ public sealed class PreferenceStore
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a text; one longer than <see cref="MaxTextLength"/> is refused with an error and the old value kept.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (value.Length > MaxTextLength)
+        {
+            Log.Error($"The preference \"{key}\" was not stored: its text is {value.Length} characters long, more than {MaxTextLength}.");
+            return;
+        }
         Set(key, PreferenceValue.Of(UnicodeText.Sanitize(value)));
+    }
+
+    /// <summary>The longest text a preference can hold.</summary>
+    public static int MaxTextLength => PreferenceFile.MaxTextLength;
+
+    /// <summary>
+    /// The file held a damaged value (the caller says which in <paramref name="reason"/>): copies
+    /// the file aside, and makes the following saves replace it without moving it over the backup,
+    /// until a save has been read back whole. So the save before the damage stays available.
+    /// </summary>
+    public void KeepBackup(string reason)
+    {
+        lock (_fileGate)
+        {
+            if (_keepBackup)
+            {
+                return;
+            }
+            _keepBackup = true;
+            var copy = CopyAside(FilePath, "damaged");
+            Log.Warning($"The preferences file {FilePath} holds damaged values ({reason}). "
+                + (copy is null ? "" : $"It was copied to {copy}; ")
+                + $"the backup {BackupPath} is kept until a new save has been written and read back whole.");
+        }
     }
 
     /// <summary>True when the key holds a value of any type.</summary>
@@ -133,14 +183,19 @@ public sealed class PreferenceStore
                 version = _version;
                 snapshot = _values.ToArray();
             }
+            var bytes = PreferenceFile.Write(snapshot);
             try
             {
-                AtomicFile.Write(FilePath, PreferenceFile.Write(snapshot), BackupPath);
+                AtomicFile.Write(FilePath, bytes, _keepBackup ? null : BackupPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Could not save the preferences to {FilePath}: {e.Message}");
                 return false;
+            }
+            if (_keepBackup && ReadsBackWhole(bytes))
+            {
+                _keepBackup = false;
             }
             lock (_valuesGate)
             {
@@ -148,6 +203,26 @@ public sealed class PreferenceStore
             }
             return true;
         }
+    }
+
+    // While the backup is kept, a save counts as safe only once the file reads back as written.
+    private bool ReadsBackWhole(byte[] written)
+    {
+        try
+        {
+            var read = File.ReadAllBytes(FilePath);
+            if (read.AsSpan().SequenceEqual(written) && PreferenceFile.TryRead(read, out _, out _))
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not read back the preferences just saved to {FilePath}: {e.Message}");
+            return false;
+        }
+        Log.Error($"The preferences just saved to {FilePath} do not read back as written; the backup {BackupPath} is kept.");
+        return false;
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
@@ -180,12 +255,21 @@ public sealed class PreferenceStore
     private Dictionary<string, PreferenceValue> Open()
     {
         var main = ReadCandidate(FilePath);
+        var backup = ReadCandidate(BackupPath);
+        if (backup.Values is not null)
+        {
+            Backup = new PreferenceSnapshot(backup.Values);
+        }
         if (main.Values is not null)
         {
+            if (main.LeftOut.Count > 0)
+            {
+                _version = 1;
+                KeepBackup($"{main.LeftOut.Count} value(s) too long to be real were left out: {string.Join(", ", main.LeftOut)}");
+            }
             return main.Values;
         }
         var keptMain = main.Problem is null ? null : MoveAside(FilePath);
-        var backup = ReadCandidate(BackupPath);
         if (backup.Values is not null)
         {
             Log.Warning(main.Problem is null
@@ -216,34 +300,66 @@ public sealed class PreferenceStore
         return values;
     }
 
-    /// <returns>The values, or the problem when the file exists but cannot be used; both null when it does not exist.</returns>
-    private static (Dictionary<string, PreferenceValue>? Values, string? Problem) ReadCandidate(string path)
+    /// <returns>The values, or the problem when the file exists but cannot be used; both null when
+    /// it does not exist. <c>LeftOut</c> names values too long to be kept.</returns>
+    private static (Dictionary<string, PreferenceValue>? Values, string? Problem, List<string> LeftOut) ReadCandidate(string path)
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            var info = new FileInfo(path);
+            if (!info.Exists)
             {
-                return (null, null);
+                return (null, null, []);
+            }
+            if (info.Length > PreferenceFile.MaxFileBytes)
+            {
+                return (null, $"it is {info.Length} bytes long, more than a preference file can be ({PreferenceFile.MaxFileBytes})", []);
             }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, "it cannot be read (" + e.Message + ")");
+            return (null, "it cannot be read (" + e.Message + ")", []);
         }
-        return PreferenceFile.TryRead(bytes, out var values, out var problem) ? (values, null) : (null, problem);
+        return PreferenceFile.TryRead(bytes, out var values, out var problem, out var leftOut) ? (values, null, leftOut) : (null, problem, []);
+    }
+
+    /// <summary>Copies a file to a stamped name beside it; returns the copy's name, or null when there was nothing to copy or it failed.</summary>
+    private static string? CopyAside(string path, string label)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var target = StampedName(path, label);
+        try
+        {
+            File.Copy(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not copy {path} aside to {target}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string StampedName(string path, string label)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.{label}-{stamp}";
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = $"{path}.{label}-{stamp}-{n}";
+        }
+        return target;
     }
 
     /// <summary>Renames an unreadable file out of the way of the next save; returns its new name.</summary>
     private static string? MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = $"{path}.corrupt-{stamp}-{n}";
-        }
+        var target = StampedName(path, "corrupt");
         try
         {
             File.Move(path, target);

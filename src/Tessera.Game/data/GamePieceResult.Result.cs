@@ -20,5 +20,10 @@ public sealed partial class GamePieceResult
             angles ??= [];
             return this;
         }
+
+        /// <summary>What a finished picture can leave: finite positions and angles, no more than a picture has pieces.</summary>
+        internal bool IsSound() =>
+            positions.Count <= MaxPieces && angles.Count <= MaxPieces
+            && positions.All(p => float.IsFinite(p.X) && float.IsFinite(p.Y)) && angles.All(float.IsFinite);
     }
 }

@@ -13,6 +13,12 @@ public sealed partial class GameSave : Singleton<GameSave>
     public const int DefaultPaperUID = 19;
     public const int DefaultCapter = 1;
 
+    /// <summary>The best star count a level can have.</summary>
+    public const int MaxLevelStars = 3;
+
+    /// <summary>Far more coins than play can earn; a larger saved amount is damage.</summary>
+    public const float MaxCoins = 1e9f;
+
     private static readonly int[] ItemIds = [0, 1, 2];
 
     public List<int> finishTutorials = [];
@@ -39,39 +45,62 @@ public sealed partial class GameSave : Singleton<GameSave>
     public int vipRewardCount;
     public long vipRewardCDTime;
 
-    /// <summary>Reads every stored field, then repairs what a first start or a newer build needs.</summary>
+    /// <summary>
+    /// Reads every stored field, then repairs what a first start or a newer build needs. Each
+    /// field is checked on the way in (see <see cref="SaveFieldReader"/>): a damaged one is logged
+    /// and taken from the backup or put back in range, and the rest of the save is kept.
+    /// </summary>
     public void Load()
     {
-        vipRewardCDTime = PreferenceCodec.GetLong("vipRewardCDTime", 0);
-        vipRewardCount = Preferences.GetInt("vipRewardCount", 0);
-        freeFirstNoAdCount = Preferences.GetInt("freeFirstNoAdCount", freeFirstNoAdCount);
-        giftCDTime = PreferenceCodec.GetLong("giftCDTime", 0);
-        giftProgress = Preferences.GetFloat("giftProgress", 0f);
-        giftBonus = Preferences.GetInt("giftBonus", 0);
-        giftStep = Preferences.GetInt("giftStep", 0);
-        giftCollectUID = [.. PreferenceCodec.GetIntArray("giftCollectUID")];
-        level = Preferences.GetInt("level", 0);
-        isTutorial = PreferenceCodec.GetBool("isTutorial", false);
-        hasRateGame = Preferences.GetInt("hasRateGame", 0);
-        tutorialStep = Preferences.GetInt("tutorialStep", 0);
-        lastSelectFrameUID = Preferences.GetInt("lastSelectFrameUID", 0);
-        lastSelectPaperUID = Preferences.GetInt("lastSelectPaperUID", DefaultPaperUID);
-        capter = Preferences.GetInt("capter", DefaultCapter);
-        coins = Preferences.GetFloat("coins", 0f);
-        finishTutorials = [.. PreferenceCodec.GetIntArray("finishTutorials")];
+        var read = new SaveFieldReader(Preferences.Store);
+        vipRewardCDTime = read.Long("vipRewardCDTime", 0);
+        vipRewardCount = read.Int("vipRewardCount", 0, min: 0);
+        freeFirstNoAdCount = read.Int("freeFirstNoAdCount", freeFirstNoAdCount, min: 0);
+        giftCDTime = read.Long("giftCDTime", 0);
+        giftProgress = read.Float("giftProgress", 0f, 0f, 1f);
+        giftBonus = read.Int("giftBonus", 0, min: 0);
+        giftStep = read.Int("giftStep", 0, min: 0);
+        giftCollectUID = read.IntList("giftCollectUID");
+        level = read.Int("level", 0);
+        isTutorial = read.Bool("isTutorial", false);
+        hasRateGame = read.Int("hasRateGame", 0, min: 0);
+        tutorialStep = read.Int("tutorialStep", 0, min: 0);
+        lastSelectFrameUID = read.Int("lastSelectFrameUID", 0);
+        lastSelectPaperUID = read.Int("lastSelectPaperUID", DefaultPaperUID);
+        capter = read.Int("capter", DefaultCapter, min: 0);
+        coins = read.Float("coins", 0f, 0f, MaxCoins);
+        finishTutorials = read.IntList("finishTutorials");
 
-        PreferenceCodec.GetIntDictionary("items", items);
+        read.IntMap("items", items, min: 0);
         foreach (var id in ItemIds)
         {
             items.TryAdd(id, 0);
         }
-        PreferenceCodec.GetIntDictionary("levelsUnlock", levelsUnlock);
-        PreferenceCodec.GetIntDictionary("captersUnlock", captersUnlock);
+        read.IntMap("levelsUnlock", levelsUnlock, min: 0, max: MaxLevelStars);
+        read.IntMap("captersUnlock", captersUnlock);
         captersUnlock.TryAdd(0, 1);
-        PreferenceCodec.GetIntDictionary("skinsUnlock", skinsUnlock);
+        read.IntMap("skinsUnlock", skinsUnlock);
         OwnStartingSkins();
 
-        pieceResultData.LoadFromJson(Preferences.GetString("pieceResultData", ""));
+        read.Layouts("pieceResultData", pieceResultData);
+        level = read.Checked("level", level, IsTableLevel, PlayableLevel);
+        read.Finish();
+    }
+
+    // Without a level table (tools and tests that load a save on its own) any number goes.
+    private static bool IsTableLevel(int uid) =>
+        GameManager.ConfigCsvLevelData.Count == 0 || GameManager.ConfigCsvLevelData.Any(r => r.uid == uid);
+
+    /// <summary>
+    /// Where to send a player whose saved level is not in the table: the first open level without
+    /// stars, else the last open level, else the first level of the table.
+    /// </summary>
+    private int PlayableLevel()
+    {
+        var rows = GameManager.ConfigCsvLevelData;
+        var open = rows.Where(r => levelsUnlock.ContainsKey(r.uid)).ToList();
+        var unfinished = open.FirstOrDefault(r => levelsUnlock[r.uid] <= 0);
+        return (unfinished ?? open.LastOrDefault() ?? rows.FirstOrDefault())?.uid ?? 0;
     }
 
     /// <summary>Writes every stored field and flushes the store; false when the store could not be written.</summary>
@@ -136,8 +165,8 @@ public sealed partial class GameSave : Singleton<GameSave>
         return changed;
     }
 
-    /// <summary>The player's total stars: the best star counts of all levels added up.</summary>
-    public int GetLevelStar() => levelsUnlock.Values.Sum();
+    /// <summary>The player's total stars: the best star counts of all levels added up (in 64 bits, so no count can overflow the sum).</summary>
+    public int GetLevelStar() => (int)Math.Clamp(levelsUnlock.Values.Sum(stars => (long)stars), int.MinValue, int.MaxValue);
 
     public void AddItem(int id, int count = 1)
     {

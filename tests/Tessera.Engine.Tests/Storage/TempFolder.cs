@@ -13,6 +13,16 @@ public sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>A copy of <paramref name="path"/> in a folder of its own, to open without touching the original or its neighbours.</summary>
+    public string Copy(string path)
+    {
+        var folder = System.IO.Path.Combine(Path, "copy-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var copy = System.IO.Path.Combine(folder, System.IO.Path.GetFileName(path));
+        System.IO.File.Copy(path, copy);
+        return copy;
+    }
+
     /// <summary>The names of the files now in the folder, sorted.</summary>
     public string[] FileNames() =>
         Directory.GetFiles(Path).Select(f => System.IO.Path.GetFileName(f)!).Order(StringComparer.Ordinal).ToArray();

@@ -35,8 +35,10 @@ public sealed class PlacementTests : PlayTest
     [Fact]
     public void ALevelWithoutARowLoadsNoPictureButTheFlowGoesOn()
     {
-        Preferences.SetInt("level", 40);
+        // A saved level the table lacks is mended on loading; a level chosen for this scene
+        // without a row still reaches the flow.
         Preferences.SetInt("tutorialStep", 13);
+        GameSave.Instance.lastPictureId = 40;
         using var log = Log.Capture();
 
         BuildScene();
