@@ -25,7 +25,7 @@ public class CacheTests : ContentTest
         Assert.Contains("content-v" + ContentCache.GeneratorVersion, cache.PicturePath(Entry));
     }
 
-    public static TheoryData<string> Damages => new() { "truncated", "flipped", "empty", "other entry" };
+    public static TheoryData<string> Damages => new() { "truncated", "flipped", "empty", "other entry", "length of the key" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -47,6 +47,11 @@ public class CacheTests : ContentTest
                 break;
             case "empty":
                 File.WriteAllBytes(path, []);
+                break;
+            case "length of the key":
+                // Five bytes that no 7-bit length encoding allows, where the key's length used to start.
+                bytes.AsSpan(8, 5).Fill(0xFF);
+                File.WriteAllBytes(path, bytes);
                 break;
             default:
                 var other = Entry with { Seed = 56 };
@@ -104,6 +109,10 @@ public class CacheTests : ContentTest
                 break;
             case "empty":
                 File.WriteAllBytes(file, []);
+                break;
+            case "length of the key":
+                bytes.AsSpan(8, 5).Fill(0xFF);
+                File.WriteAllBytes(file, bytes);
                 break;
             default:
                 cache.WriteArt("skins/frame/2", Art.RoomArt.Frame(2));

@@ -6,15 +6,19 @@ using Tessera.Content.Imaging;
 namespace Tessera.Content.Cache;
 
 /// <summary>
-/// The on-disk form of one piece of room or interface art: a header naming its resource path,
-/// the nine-slice border, and the image in deflated strips. Every length is checked on reading;
-/// anything that does not add up is reported as damaged.
+/// The on-disk form of one piece of room or interface art, in a <see cref="CacheEnvelope"/>: its
+/// resource path, the nine-slice border, and the image in deflated strips. The whole file's hash
+/// is checked first, then every length, size and the border; anything that does not add up is
+/// reported as damaged.
 /// </summary>
 internal static class ArtCacheFile
 {
     private const uint Magic = 0x41525354; // "TSRA"
     private const uint EndMark = 0x21444E45; // "END!"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
+
+    /// <summary>Larger than any wallpaper or panel the game paints.</summary>
+    public const long MaxPixels = 8L * 1024 * 1024;
 
     public static void Write(Stream stream, string path, ArtImage art)
     {
@@ -22,16 +26,16 @@ internal static class ArtCacheFile
         var strips = ImageStrips.Strips(image).AsParallel().AsOrdered()
             .Select(s => (s.Rows, ImageStrips.Deflate(image, s.FirstRow, s.Rows)))
             .ToArray();
-        using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        writer.Write(Magic);
-        writer.Write(FormatVersion);
-        writer.Write(path);
-        writer.Write(art.Border.X);
-        writer.Write(art.Border.Y);
-        writer.Write(art.Border.Z);
-        writer.Write(art.Border.W);
-        ImageStrips.WriteImage(writer, image, strips);
-        writer.Write(EndMark);
+        CacheEnvelope.Write(stream, Magic, FormatVersion, writer =>
+        {
+            writer.Write(path);
+            writer.Write(art.Border.X);
+            writer.Write(art.Border.Y);
+            writer.Write(art.Border.Z);
+            writer.Write(art.Border.W);
+            ImageStrips.WriteImage(writer, image, strips);
+            writer.Write(EndMark);
+        });
     }
 
     /// <summary>Reads the art back; throws <see cref="InvalidDataException"/> when the file is
@@ -42,7 +46,7 @@ internal static class ArtCacheFile
         {
             return ReadChecked(file, path);
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or OverflowException or FormatException)
         {
             throw new InvalidDataException($"damaged art cache file: {e.Message}", e);
         }
@@ -50,11 +54,9 @@ internal static class ArtCacheFile
 
     private static ArtImage ReadChecked(byte[] file, string path)
     {
+        CacheEnvelope.Check(file, Magic, FormatVersion, "an art cache file");
         using var reader = new BinaryReader(new MemoryStream(file, writable: false), Encoding.UTF8);
-        if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion)
-        {
-            throw new InvalidDataException("not an art cache file of this version");
-        }
+        reader.BaseStream.Position = CacheEnvelope.HeaderSize;
         var key = reader.ReadString();
         if (key != path)
         {
@@ -62,7 +64,8 @@ internal static class ArtCacheFile
         }
         var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
         var strips = new List<(RgbaImage Image, int FirstRow, int Rows, int Offset, int Length)>();
-        var image = ImageStrips.ReadImage(reader, file, 0, strips);
+        var budget = MaxPixels;
+        var image = ImageStrips.ReadImage(reader, file, 0, strips, ref budget);
         if (!IsBorderOf(border, image))
         {
             throw new InvalidDataException($"border {border} does not fit a {image.Width}x{image.Height} image");

@@ -14,7 +14,7 @@ namespace Tessera.Content.Cache;
 internal sealed class ContentCache
 {
     /// <summary>Raise when anything changes what the generators draw or play.</summary>
-    public const int GeneratorVersion = 5;
+    public const int GeneratorVersion = 6;
 
     public ContentCache(string cacheRoot)
     {

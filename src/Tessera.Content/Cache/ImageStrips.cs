@@ -71,37 +71,64 @@ internal static class ImageStrips
         }
     }
 
-    /// <summary>Reads an image's size and strip table, checking that every length fits the file
-    /// and the strips cover the image exactly; adds the strips to <paramref name="strips"/> for
-    /// <see cref="InflateAll"/> and returns the (not yet filled) image.</summary>
-    public static RgbaImage ReadImage(BinaryReader reader, byte[] file, int index, List<(RgbaImage Image, int FirstRow, int Rows, int Offset, int Length)> strips)
+    /// <summary>The most a deflated stream can grow by; an image larger than its strips could
+    /// unpack to is damage, found before any pixel memory is taken for it.</summary>
+    private const long MaxDeflateRatio = 1032;
+
+    /// <summary>Reads an image's size and strip table, checking that every length fits the file,
+    /// the strips cover the image exactly and the image fits <paramref name="pixelBudget"/> (which
+    /// it uses up); adds the strips to <paramref name="strips"/> for <see cref="InflateAll"/> and
+    /// returns the (not yet filled) image.</summary>
+    public static RgbaImage ReadImage(BinaryReader reader, byte[] file, int index, List<(RgbaImage Image, int FirstRow, int Rows, int Offset, int Length)> strips, ref long pixelBudget)
     {
         var width = reader.ReadInt32();
         var height = reader.ReadInt32();
         var stripCount = reader.ReadInt32();
-        if (width <= 0 || height <= 0 || width > 8192 || height > 8192 || stripCount <= 0 || stripCount > height)
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || stripCount <= 0 || stripCount > height)
         {
             throw new InvalidDataException($"image {index} has an impossible size {width}x{height} in {stripCount} strips");
         }
-        var image = new RgbaImage(width, height, GC.AllocateUninitializedArray<byte>(width * height * 4));
+        var pixels = (long)width * height;
+        if (pixels > pixelBudget)
+        {
+            throw new InvalidDataException($"image {index} ({width}x{height}) is larger than this file's images can be");
+        }
+        pixelBudget -= pixels;
+        var table = new (int Rows, int Offset, int Length)[stripCount];
         var row = 0;
+        long packed = 0;
         for (var k = 0; k < stripCount; k++)
         {
             var rows = reader.ReadInt32();
             var length = reader.ReadInt32();
             var offset = (int)reader.BaseStream.Position;
-            if (rows <= 0 || row + rows > height || length < 0 || offset + (long)length > file.Length)
+            if (rows <= 0 || rows > height - row || length < 0 || offset + (long)length > file.Length)
             {
                 throw new InvalidDataException("cache file is truncated or its strips do not fit");
             }
             reader.BaseStream.Position += length;
-            strips.Add((image, row, rows, offset, length));
+            table[k] = (rows, offset, length);
             row += rows;
+            packed += length;
         }
         if (row != height)
         {
             throw new InvalidDataException($"image {index} strips cover {row} of {height} rows");
         }
+        if (pixels * 4 > packed * MaxDeflateRatio)
+        {
+            throw new InvalidDataException($"image {index} strips hold too little data for {width}x{height} pixels");
+        }
+        var image = new RgbaImage(width, height, GC.AllocateUninitializedArray<byte>(width * height * 4));
+        row = 0;
+        foreach (var (rows, offset, length) in table)
+        {
+            strips.Add((image, row, rows, offset, length));
+            row += rows;
+        }
         return image;
     }
+
+    /// <summary>The longest side an image in the cache can have.</summary>
+    public const int MaxSide = 8192;
 }
