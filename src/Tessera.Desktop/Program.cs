@@ -33,9 +33,20 @@ internal static class Program
             using var sdk = SdkSetup.Start(options);
             return new DesktopHost(options).Run(SceneChoice.Builder(options));
         }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         catch (Tessera.Content.Catalogue.CatalogueException e)
         {
             // A picture catalogue that does not parse stops start-up with the entry it names.
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+        catch (Tessera.Game.GameDataException e)
+        {
+            // So does a level table with nothing to play.
             Console.Error.WriteLine(e.Message);
             return 3;
         }

@@ -30,6 +30,8 @@ public class CatalogueTests
     [InlineData("""{"version":2,"pictures":[]}""", "\"version\" must be 1")]
     [InlineData("""{"version":1.5,"pictures":[]}""", "\"version\" must be 1")]
     [InlineData("""{"version":1,"pictures":[{"id":1,"theme":"sea" """, "not valid JSON")]
+    [InlineData("""{"version":1,"pictures":[{"id":5,"theme":"\ud800","seed":1,"cols":3,"rows":3}]}""", "picture entry 0 (id 5): \"theme\" is not valid text")]
+    [InlineData("""{"version":1,"pictures":[{"id":5,"the\udc00me":"sea","seed":1,"cols":3,"rows":3}]}""", "is not valid Unicode")]
     public void A_bad_catalogue_names_the_entry(string text, string expected)
     {
         var error = Assert.Throws<CatalogueException>(() => PictureCatalogue.Parse(text, "pictures.json"));

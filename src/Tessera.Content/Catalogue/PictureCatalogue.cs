@@ -56,34 +56,46 @@ public sealed class PictureCatalogue
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                throw new CatalogueException($"{source}: the catalogue must be an object with \"version\" and \"pictures\"");
+                return ParseRoot(document.RootElement, source);
             }
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != 1)
+            catch (InvalidOperationException e)
             {
-                throw new CatalogueException($"{source}: \"version\" must be 1");
+                // Names with half a surrogate pair escaped in them fail only when compared.
+                throw new CatalogueException($"{source}: holds text that is not valid Unicode: {e.Message}", e);
             }
-            if (!root.TryGetProperty("pictures", out var pictures) || pictures.ValueKind != JsonValueKind.Array)
-            {
-                throw new CatalogueException($"{source}: \"pictures\" must be an array");
-            }
-            var entries = new List<PictureEntry>();
-            var seen = new HashSet<int>();
-            var index = 0;
-            foreach (var item in pictures.EnumerateArray())
-            {
-                var entry = ParseEntry(item, index, source);
-                if (!seen.Add(entry.Id))
-                {
-                    throw new CatalogueException($"{source}: picture entry {index} (id {entry.Id}): the id {entry.Id} is listed twice");
-                }
-                entries.Add(entry);
-                index++;
-            }
-            return new PictureCatalogue(entries);
         }
+    }
+
+    private static PictureCatalogue ParseRoot(JsonElement root, string source)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new CatalogueException($"{source}: the catalogue must be an object with \"version\" and \"pictures\"");
+        }
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != 1)
+        {
+            throw new CatalogueException($"{source}: \"version\" must be 1");
+        }
+        if (!root.TryGetProperty("pictures", out var pictures) || pictures.ValueKind != JsonValueKind.Array)
+        {
+            throw new CatalogueException($"{source}: \"pictures\" must be an array");
+        }
+        var entries = new List<PictureEntry>();
+        var seen = new HashSet<int>();
+        var index = 0;
+        foreach (var item in pictures.EnumerateArray())
+        {
+            var entry = ParseEntry(item, index, source);
+            if (!seen.Add(entry.Id))
+            {
+                throw new CatalogueException($"{source}: picture entry {index} (id {entry.Id}): the id {entry.Id} is listed twice");
+            }
+            entries.Add(entry);
+            index++;
+        }
+        return new PictureCatalogue(entries);
     }
 
     private static PictureEntry ParseEntry(JsonElement item, int index, string source)
@@ -103,7 +115,7 @@ public sealed class PictureCatalogue
         {
             throw new CatalogueException($"{where}: \"theme\" must be a text");
         }
-        var theme = themeElement.GetString()!;
+        var theme = ReadText(themeElement, "theme", where);
         if (!PictureThemes.All.Contains(theme))
         {
             throw new CatalogueException($"{where}: unknown theme \"{theme}\" (known: {string.Join(", ", PictureThemes.All)})");
@@ -119,6 +131,20 @@ public sealed class PictureCatalogue
             throw new CatalogueException($"{where}: grid {cols}x{rows} is out of range (1 to {MaxGridSide} a side, at least 2 pieces)");
         }
         return new PictureEntry(id, theme, seed, cols, rows);
+    }
+
+    // A string escape of half a surrogate pair ("\ud800") is no text; the reader says so with an
+    // InvalidOperationException, turned here into the catalogue's own message.
+    private static string ReadText(JsonElement element, string name, string where)
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new CatalogueException($"{where}: \"{name}\" is not valid text (it holds half of a surrogate pair)");
+        }
     }
 
     private static int ReadInt(JsonElement item, string name, string where)

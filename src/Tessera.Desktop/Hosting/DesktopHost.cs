@@ -24,15 +24,24 @@ internal sealed class DesktopHost
 
     public static Rendering.RenderSystem? Renderer { get; private set; }
 
+    /// <exception cref="NoDisplayException">There is no display to open the window on.</exception>
     public int Run(Action buildScene)
     {
+        if (!NoDisplayException.DisplayReachable())
+        {
+            throw new NoDisplayException();
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var audio = new Audio.RaylibAudio();
         Audio = audio;
         // The sound device opens on a worker thread while the window opens; the engine keeps
         // time for its voices meanwhile and hands them over when the device is there.
         _audioOpening = Task.Run(audio.Open);
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            _audioOpening.Wait();
+            throw new NoDisplayException();
+        }
         var renderer = new Rendering.RenderSystem();
         Renderer = renderer;
         renderer.World.Cache.Enabled = !_options.DrawEverything;
@@ -71,7 +80,7 @@ internal sealed class DesktopHost
     private static int CheckShaders(Rendering.RenderSystem renderer)
     {
         var failed = renderer.Shaders.CheckAll();
-        Console.WriteLine(failed.Count == 0 ? "Every shader compiles." : "Shaders that do not compile: " + string.Join(", ", failed));
+        Console.WriteLine(failed.Count == 0 ? "Every shader compiles." : "Shaders that are missing or do not compile: " + string.Join(", ", failed));
         return failed.Count == 0 ? 0 : 1;
     }
 
@@ -89,11 +98,20 @@ internal sealed class DesktopHost
         }
     }
 
-    private void OpenWindow()
+    /// <returns>False when the window could not be opened (the display named cannot be reached).</returns>
+    private bool OpenWindow()
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var size = _options.Size ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
+        // The window library's own warnings about a missing display would only repeat, less
+        // clearly, the one line the program prints for it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(size.Width, size.Height, "Tessera");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
         // Escape is the game's back button, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
@@ -102,6 +120,7 @@ internal sealed class DesktopHost
             FitToMonitor();
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return true;
     }
 
     private static void FitToMonitor()

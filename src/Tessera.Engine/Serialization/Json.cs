@@ -14,8 +14,9 @@ namespace Tessera.Engine.Serialization;
 /// written as the strings "NaN", "Infinity", "-Infinity". Fields marked [NonSerialized] or
 /// [JsonIgnore] are left out.</para>
 /// <para>Reading: members missing from the text keep the values the type starts with, unknown
-/// names are ignored, names are matched exactly, and malformed text or a value of the wrong type
-/// throws a <see cref="FormatException"/> that says where.</para>
+/// names are ignored, names are matched exactly, and malformed text, a value of the wrong type or
+/// a string that is not valid Unicode (an unpaired surrogate escape such as "\ud800") throws a
+/// <see cref="FormatException"/> that says where; that is the only error bad text gives.</para>
 /// </summary>
 public static class Json
 {
@@ -53,7 +54,7 @@ public static class Json
         {
             value = JsonSerializer.Deserialize(json, type, Options);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw Malformed(type, e);
         }
@@ -105,14 +106,15 @@ public static class Json
                 }
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw Malformed(typeInfo.Type, e);
         }
         return updates;
     }
 
-    private static FormatException Malformed(Type type, JsonException e) =>
+    // Invalid surrogates surface as InvalidOperationException from the reader.
+    private static FormatException Malformed(Type type, Exception e) =>
         new($"Malformed JSON for {type.Name}: {e.Message}", e);
 
     private static JsonSerializerOptions CreateOptions()

@@ -43,6 +43,33 @@ public static class CsvHelper
         return list;
     }
 
+    /// <summary>
+    /// As <see cref="ConvertToList{T}(string, int)"/>, but a row with a cell that does not convert
+    /// is left out and its error added to <paramref name="badRows"/>, so the sound rows are still read.
+    /// </summary>
+    public static List<T> ConvertToList<T>(string csvName, int startRow, List<CsvDataException> badRows) where T : new()
+    {
+        var list = new List<T>();
+        var table = Get(csvName);
+        if (table == null)
+        {
+            return list;
+        }
+        var binder = CsvRecordBinder<T>.Instance;
+        for (var row = Math.Max(startRow, 0); row < table.RowCount; row++)
+        {
+            try
+            {
+                list.Add(binder.Fill(table, row));
+            }
+            catch (CsvDataException e)
+            {
+                badRows.Add(e);
+            }
+        }
+        return list;
+    }
+
     /// <summary>Records keyed by the first cell of their row; a later row with the same first cell wins.</summary>
     public static Dictionary<string, T> ConvertToDictionary<T>(string csvName, int startRow = 2) where T : new()
     {

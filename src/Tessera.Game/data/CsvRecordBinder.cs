@@ -6,7 +6,8 @@ namespace QadUtils.EasyCSV;
 /// <summary>
 /// Fills the public fields of a record type from a table row, in declaration order, each from the
 /// column of the same name. Empty cells leave the field at its initial value; int, float and string
-/// fields are supported. The field list is worked out once per type.
+/// fields are supported; a cell that does not convert throws <see cref="CsvDataException"/>. The
+/// field list is worked out once per type.
 /// </summary>
 internal sealed class CsvRecordBinder<T> where T : new()
 {
@@ -54,11 +55,12 @@ internal sealed class CsvRecordBinder<T> where T : new()
         {
             return i;
         }
+        // "NaN", "Infinity" and numbers beyond a float are no distance or price a table can mean.
         if (field.FieldType == typeof(float)
-            && float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+            && float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
         {
             return f;
         }
-        throw new CsvDataException(table.Name, row, field.Name, cell, field.FieldType);
+        throw new CsvDataException(table.Name, row, field.Name, cell, field.FieldType, table.LineOf(row));
     }
 }

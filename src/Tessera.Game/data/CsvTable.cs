@@ -29,6 +29,8 @@ public sealed class CsvTable
     private LineBreak m_LineBreak = LineBreak.None;
     private readonly string m_Name;
     private readonly List<List<string>> m_RawDataList = new(DEFAULT_ROW_COUNT);
+    private readonly List<int> m_RowLines = new(DEFAULT_ROW_COUNT);
+    private int m_LinesAppended;
     private readonly Dictionary<string, int> columnNameDict = new(DEFAULT_COLUMN_COUNT, StringComparer.Ordinal);
     private readonly Dictionary<string, int> rowIdDict = new(DEFAULT_ROW_COUNT, StringComparer.Ordinal);
     private readonly bool m_FirstColumnIsID;
@@ -71,6 +73,9 @@ public sealed class CsvTable
     public string Read(string id, string columnName) => Read(GetRowByID(id), GetColumnByColumnName(columnName));
 
     public string Read(string id, int column) => Read(GetRowByID(id), column);
+
+    /// <summary>The line of the text (from 1) that row <paramref name="row"/> starts on, for messages; 0 for a row the table lacks.</summary>
+    public int LineOf(int row) => row >= 0 && row < m_RowLines.Count ? m_RowLines[row] : 0;
 
     public int GetRowByID(string id) => id != null && rowIdDict.TryGetValue(id, out var row) ? row : -1;
 
@@ -138,9 +143,17 @@ public sealed class CsvTable
         var cell = m_Buffer.Clear();
         var row = new List<string>();
         var quotes = 0;
+        // Lines are counted across appended texts, quoted line breaks included, so messages can
+        // point at the line a row starts on.
+        var line = m_LinesAppended + 1;
+        var rowLine = line;
         for (var i = 0; i < data.Length; i++)
         {
             var c = data[i];
+            if (c == CR || (c == LF && (i == 0 || data[i - 1] != CR)))
+            {
+                line++;
+            }
             if (c == ESCAPE_CHAR)
             {
                 quotes++;
@@ -169,6 +182,8 @@ public sealed class CsvTable
                 }
                 row.Add(cell.ToString());
                 m_RawDataList.Add(row);
+                m_RowLines.Add(rowLine);
+                rowLine = line;
                 row = new List<string>(row.Count);
                 cell.Clear();
                 quotes = 0;
@@ -184,8 +199,10 @@ public sealed class CsvTable
         {
             row.Add(cell.ToString());
             m_RawDataList.Add(row);
+            m_RowLines.Add(rowLine);
         }
         cell.Clear();
+        m_LinesAppended = data[^1] is CR or LF ? line - 1 : line;
     }
 
     private void IndexRowIds(int firstNewRow)

@@ -36,6 +36,7 @@ public partial class GameManager
     {
         Instance = this;
         LoadCSVConfig();
+        RequireLevels();
         if (!FirstEnterGame)
         {
             FirstEnterGame = true;

@@ -47,7 +47,8 @@ public partial class GameManager : Component
 
     /// <summary>
     /// Registers the six tables (each once per process, under its text's name) and fills the row
-    /// lists that are not yet set. A cell that does not convert stops here with its place logged.
+    /// lists that are not yet set. A row with a cell that does not convert is logged with its file,
+    /// line and column and left out; the sound rows are kept, so one slip costs one row, not the game.
     /// </summary>
     public void LoadCSVConfig()
     {
@@ -59,12 +60,25 @@ public partial class GameManager : Component
         var pack = Register(AssetCsvPackGift, PACK_GIFTS_TABLE_PATH);
         var collect = Register(AssetCsvCollectGift, COLLECT_GIFTS_TABLE_PATH);
 
-        ConvertOnce<CSVChapter>(nameof(ConfigCapters), capters, list => ConfigCapters = list);
-        ConvertOnce<CSVSkinItem>(nameof(ConfigCsvSkinItem), skins, list => ConfigCsvSkinItem = list);
-        ConvertOnce<CSVLevelData>(nameof(ConfigCsvLevelData), levels, list => ConfigCsvLevelData = list);
-        ConvertOnce<CSVShopList>(nameof(ConfigCsvShop), shop, list => ConfigCsvShop = list);
-        ConvertOnce<CSVPackGift>(nameof(ConfigCsvPackGift), pack, list => ConfigCsvPackGift = list);
-        ConvertOnce<CSVCollectGift>(nameof(ConfigCsvCollectGift), collect, list => ConfigCsvCollectGift = list);
+        ConvertOnce<CSVChapter>(nameof(ConfigCapters), capters, CHAPTERS_TABLE_PATH, list => ConfigCapters = list);
+        ConvertOnce<CSVSkinItem>(nameof(ConfigCsvSkinItem), skins, SKINS_TABLE_PATH, list => ConfigCsvSkinItem = list);
+        ConvertOnce<CSVLevelData>(nameof(ConfigCsvLevelData), levels, LEVELS_TABLE_PATH, list => ConfigCsvLevelData = list);
+        ConvertOnce<CSVShopList>(nameof(ConfigCsvShop), shop, SHOP_TABLE_PATH, list => ConfigCsvShop = list);
+        ConvertOnce<CSVPackGift>(nameof(ConfigCsvPackGift), pack, PACK_GIFTS_TABLE_PATH, list => ConfigCsvPackGift = list);
+        ConvertOnce<CSVCollectGift>(nameof(ConfigCsvCollectGift), collect, COLLECT_GIFTS_TABLE_PATH, list => ConfigCsvCollectGift = list);
+    }
+
+    /// <summary>
+    /// Without a single level there is nothing to play: start-up stops with one message naming the
+    /// level table, instead of showing a locked, empty board.
+    /// </summary>
+    private static void RequireLevels()
+    {
+        if (ConfigCsvLevelData.Count == 0)
+        {
+            throw new GameDataException(
+                $"The level table {LEVELS_TABLE_PATH}.csv has no level the game can read (it is missing, empty, or every row is broken); the game cannot start.");
+        }
     }
 
     /// <summary>Forgets the tables and lists, so a test can load another set.</summary>
@@ -101,20 +115,17 @@ public partial class GameManager : Component
         return name;
     }
 
-    private static void ConvertOnce<T>(string listName, string tableName, Action<List<T>> assign) where T : new()
+    private static void ConvertOnce<T>(string listName, string tableName, string path, Action<List<T>> assign) where T : new()
     {
         if (ConfigListsSet.Contains(listName))
         {
             return;
         }
-        try
+        var badRows = new List<CsvDataException>();
+        assign(CsvHelper.ConvertToList<T>(tableName, 2, badRows));
+        foreach (var bad in badRows)
         {
-            assign(CsvHelper.ConvertToList<T>(tableName, 2));
-        }
-        catch (CsvDataException e)
-        {
-            Log.Error(e.Message);
-            throw;
+            Log.Error($"{path}.csv: {bad.Message} The row is left out.");
         }
         ConfigListsSet.Add(listName);
     }

@@ -17,9 +17,18 @@ internal static class WindowRun
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 90)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 90) =>
+        Run(args, environment?.Select(p => KeyValuePair.Create(p.Key, (string?)p.Value)), timeoutSeconds, XvfbRun);
+
+    /// <summary>Runs the program straight, with no virtual display around it and the display variables as <paramref name="display"/> says (null: none).</summary>
+    public static Result RunWithDisplay(string? display, IEnumerable<string> args, int timeoutSeconds = 90)
     {
-        var xvfb = XvfbRun;
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        return Run(args, environment, timeoutSeconds, xvfb: null);
+    }
+
+    private static Result Run(IEnumerable<string> args, IEnumerable<KeyValuePair<string, string?>>? environment, int timeoutSeconds, string? xvfb)
+    {
         var info = new ProcessStartInfo(xvfb ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (xvfb != null)
         {
@@ -33,7 +42,7 @@ internal static class WindowRun
         {
             info.ArgumentList.Add(a);
         }
-        foreach (var (k, v) in environment ?? new Dictionary<string, string>())
+        foreach (var (k, v) in environment ?? [])
         {
             info.Environment[k] = v;
         }

@@ -153,6 +153,8 @@ public class JsonTests
     [InlineData("[1,2]")]
     [InlineData("null")]
     [InlineData("not json")]
+    [InlineData("""{"text":"\ud800"}""")]
+    [InlineData("""{"text":"a\udc00b"}""")]
     public void MalformedTextThrowsFormatException(string json)
     {
         var error = Assert.Throws<FormatException>(() => Json.FromJson<Defaults>(json));
@@ -177,6 +179,7 @@ public class JsonTests
     [InlineData("""{"text":"theirs","kept":"bad"}""")]
     [InlineData("""{"text":"theirs",""")]
     [InlineData("[]")]
+    [InlineData("""{"kept":7,"text":"\ud800"}""")]
     public void OverwriteWithMalformedTextThrowsAndChangesNothing(string json)
     {
         var target = new Defaults { text = "mine" };

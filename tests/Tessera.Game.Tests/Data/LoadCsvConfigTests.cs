@@ -14,17 +14,18 @@ public sealed class LoadCsvConfigTests : GameStateTest
     }
 
     [Fact]
-    public void ABrokenCellStopsStartUpWithItsPlaceLogged()
+    public void ABrokenRowIsLoggedWithItsFileLineAndColumnAndTheSoundRowsAreKept()
     {
-        var manager = Manager("uid,chapter,coin\n-\n0,0,10\n1,0,lots\n");
+        var manager = Manager("uid,chapter,coin\n-\n0,0,10\n1,0,lots\n2,0,30\n");
         using var log = Log.Capture();
 
-        var error = Assert.Throws<CsvDataException>(manager.LoadCSVConfig);
+        manager.LoadCSVConfig();
 
-        Assert.Contains("Table \"levels\", row 3, column \"coin\"", error.Message);
-        Assert.Contains(log.Errors, e => e.Contains("row 3, column \"coin\"", StringComparison.Ordinal));
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith("tables/levels.csv: Table \"levels\", row 3, column \"coin\": the cell \"lots\" is not a valid integer (line 4 of the file).", error);
+        Assert.EndsWith("The row is left out.", error);
+        Assert.Equal([0, 2], GameManager.ConfigCsvLevelData.Select(r => r.uid));
         Assert.Single(GameManager.ConfigCapters);
-        Assert.Empty(GameManager.ConfigCsvLevelData);
     }
 
     [Fact]

@@ -36,6 +36,28 @@ public sealed class ShippedContentTests : GameStateTest
             .ToDictionary(p => p.id);
     }
 
+    /// <summary>
+    /// The shader list (shaders/shaders.txt: a name and its stages a line) names every shader file
+    /// that ships, so a file that goes missing is an error the program reports.
+    /// </summary>
+    [Fact]
+    public void EveryShippedShaderFileIsInTheShaderList()
+    {
+        var folder = ContentPaths.Combine("shaders");
+        var files = Directory.EnumerateFiles(folder, "*.*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".vert") || f.EndsWith(".frag"))
+            .Select(f => Path.GetRelativePath(folder, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .Order(StringComparer.Ordinal);
+
+        var listed = File.ReadAllLines(Path.Combine(folder, "shaders.txt"))
+            .Select(line => line.Split('#')[0].Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries))
+            .Where(cells => cells.Length > 0)
+            .SelectMany(cells => cells.Skip(1).Select(stage => cells[0] + "." + stage))
+            .Order(StringComparer.Ordinal);
+
+        Assert.Equal(files, listed);
+    }
+
     [Fact]
     public void EveryTableParsesAndConverts()
     {
