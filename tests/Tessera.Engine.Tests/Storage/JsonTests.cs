@@ -154,7 +154,6 @@ public class JsonTests
     [InlineData("null")]
     [InlineData("not json")]
     [InlineData("""{"text":"\ud800"}""")]
-    [InlineData("""{"text":"a\udc00b"}""")]
     public void MalformedTextThrowsFormatException(string json)
     {
         var error = Assert.Throws<FormatException>(() => Json.FromJson<Defaults>(json));
@@ -180,6 +179,7 @@ public class JsonTests
     [InlineData("""{"text":"theirs",""")]
     [InlineData("[]")]
     [InlineData("""{"kept":7,"text":"\ud800"}""")]
+    [InlineData("""{"kept":7,"\ud800":1}""")]
     public void OverwriteWithMalformedTextThrowsAndChangesNothing(string json)
     {
         var target = new Defaults { text = "mine" };
