@@ -149,14 +149,26 @@ public class CacheTests : ContentTest
         Assert.Null(Resources.Load<Sprite>("bg/bg99"));
     }
 
-    [Fact]
-    public void A_damaged_sound_file_is_reported_and_made_again()
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("samples flipped")]
+    public void A_damaged_sound_file_is_reported_and_made_again(string damage)
     {
         Register();
         var first = Resources.Load<AudioClip>("audio/se/coin")!;
         var path = new ContentCache(CacheDirectory).SoundPath("se", "coin");
         Assert.True(File.Exists(path));
-        File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
+        var bytes = File.ReadAllBytes(path);
+        if (damage == "truncated")
+        {
+            bytes = bytes[..100];
+        }
+        else
+        {
+            // Noise in the middle of the sound, which a plain WAV would play without a word.
+            bytes.AsSpan(bytes.Length / 2, 16).Fill(0x7F);
+        }
+        File.WriteAllBytes(path, bytes);
         Scene.ResetForTests();
         // Within one run the clip made first is kept and served again, whatever the file now holds.
         Assert.Same(first.Samples, Resources.Load<AudioClip>("audio/se/coin")!.Samples);

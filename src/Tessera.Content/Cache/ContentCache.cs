@@ -29,7 +29,7 @@ internal sealed class ContentCache
     /// the content serves come here, so the path never leaves the cache folder.</summary>
     public string ArtPath(string resourcePath) => Path.Combine(Root, "art", resourcePath + ".bin");
 
-    public string SoundPath(string folder, string name) => Path.Combine(Root, "audio", folder, name + ".wav");
+    public string SoundPath(string folder, string name) => Path.Combine(Root, "audio", folder, name + ".bin");
 
     /// <summary>The set from the cache, or null when it is not there or unreadable (then the bad
     /// file is removed with a warning).</summary>

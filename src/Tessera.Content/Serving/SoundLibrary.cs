@@ -66,22 +66,27 @@ internal sealed class SoundLibrary
     private AudioClip Load(string folder, string name, int channels, Func<float[]> make)
     {
         var file = _cache.SoundPath(folder, name);
+        var key = folder + "/" + name;
         var bytes = _cache.TryReadBytes(file);
         if (bytes != null)
         {
-            if (Wav.TryDecode(bytes, name, out var cached, out var error, whole: true))
+            try
             {
+                var cached = SoundCacheFile.Read(bytes, key, name);
                 if (cached.Channels == channels && cached.Frequency == SoundBuffer.SampleRate)
                 {
                     return cached;
                 }
-                error = $"{cached.Channels} channels at {cached.Frequency} Hz";
+                _cache.Discard(file, $"{cached.Channels} channels at {cached.Frequency} Hz");
             }
-            _cache.Discard(file, error);
+            catch (InvalidDataException e)
+            {
+                _cache.Discard(file, e.Message);
+            }
         }
         var made = make();
         var wav = Wav.Encode(new AudioClip(name, made, channels, SoundBuffer.SampleRate));
-        _cache.WriteAtomically(file, stream => stream.Write(wav));
+        _cache.WriteAtomically(file, stream => SoundCacheFile.Write(stream, key, wav));
         // Serve what the file holds, so a fresh clip and a cached one sound identical.
         return Wav.Decode(wav, name)!;
     }

@@ -47,7 +47,7 @@ public static class Png
         return output.ToArray();
     }
 
-    /// <summary>Decodes a PNG (or any picture StbImageSharp reads); null with a warning naming <paramref name="name"/> when it cannot.</summary>
+    /// <summary>Decodes a PNG (no other format); null with a warning naming <paramref name="name"/> when it cannot.</summary>
     public static RgbaImage? Decode(byte[] bytes, string name = "")
     {
         if (!TryDecode(bytes, out var image, out var error))
@@ -58,14 +58,17 @@ public static class Png
         return image;
     }
 
-    /// <summary>Decodes into an image, row 0 at the top; false with the reason when the data is not a readable picture.</summary>
+    /// <summary>Decodes a PNG into an image, row 0 at the top; false with the reason when the data is not a PNG within the size limits or not readable.</summary>
     public static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out RgbaImage? image, out string error)
     {
         image = null;
-        error = "";
         if (bytes is null || bytes.Length == 0)
         {
             error = "the file is empty";
+            return false;
+        }
+        if (!CheckBeforeDecoding(bytes, out error))
+        {
             return false;
         }
         try
@@ -86,6 +89,74 @@ public static class Png
             return false;
         }
     }
+
+    /// <summary>
+    /// What is checked before the decoder may take any memory: the file is a PNG (no other format
+    /// is decoded: the decoder's other formats take sizes on trust), its header's size is within
+    /// <see cref="MaxSide"/> and <see cref="MaxPixels"/>, and its image data could hold that many pixels.
+    /// </summary>
+    private static bool CheckBeforeDecoding(byte[] bytes, out string error)
+    {
+        error = "";
+        var data = bytes.AsSpan();
+        if (data.Length < Signature.Length || !data[..Signature.Length].SequenceEqual(Signature))
+        {
+            error = "not a PNG file (only PNG pictures are read)";
+            return false;
+        }
+        if (data.Length < Signature.Length + 8 + 13 || BinaryPrimitives.ReadUInt32BigEndian(data[8..]) != 13 || !IsChunk(data, 12, "IHDR"))
+        {
+            error = "the PNG file does not start with its header";
+            return false;
+        }
+        var width = BinaryPrimitives.ReadUInt32BigEndian(data[16..]);
+        var height = BinaryPrimitives.ReadUInt32BigEndian(data[20..]);
+        if (width == 0 || height == 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+        {
+            error = $"the picture is {width}x{height}; pictures are read up to {MaxSide} pixels a side and {MaxPixels} pixels in all";
+            return false;
+        }
+        var bitsPerPixel = (long)data[24] * data[25] switch { 2 => 3, 4 => 2, 6 => 4, _ => 1 };
+        if (CompressedImageBytes(data) * MaxDeflateRatio < width * height * bitsPerPixel / 8)
+        {
+            error = $"the PNG file holds too little image data for {width}x{height} pixels";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The most deflate can expand its input by.</summary>
+    private const long MaxDeflateRatio = 1032;
+
+    /// <summary>The longest side of a picture that is read.</summary>
+    public const int MaxSide = 4096;
+
+    /// <summary>The most pixels a picture that is read may have (a 2048 × 2048 picture); decoding one takes well under 100 MB.</summary>
+    public const int MaxPixels = 2048 * 2048;
+
+    /// <summary>The bytes of all image data chunks, as far as the chunk lengths stay within the file.</summary>
+    private static long CompressedImageBytes(ReadOnlySpan<byte> data)
+    {
+        long total = 0;
+        var offset = Signature.Length;
+        while (offset + 12 <= data.Length)
+        {
+            var length = BinaryPrimitives.ReadUInt32BigEndian(data[offset..]);
+            if (length > data.Length - offset - 12)
+            {
+                break;
+            }
+            if (IsChunk(data, offset + 4, "IDAT"))
+            {
+                total += length;
+            }
+            offset += 12 + (int)length;
+        }
+        return total;
+    }
+
+    private static bool IsChunk(ReadOnlySpan<byte> data, int offset, string type) =>
+        data[offset] == type[0] && data[offset + 1] == type[1] && data[offset + 2] == type[2] && data[offset + 3] == type[3];
 
     private static byte[] Header(int width, int height, bool includeAlpha)
     {

@@ -108,6 +108,46 @@ public sealed class PngTests
         Assert.False(string.IsNullOrEmpty(what));
     }
 
+    public static TheoryData<string, byte[]> RefusedBeforeDecoding => new()
+    {
+        // 33 bytes of BMP (a 12-byte core header) that claim 4101 x 50192 pixels.
+        { "a BMP claiming 4101 x 50192", [(byte)'B', (byte)'M', 33, 0, 0, 0, 0, 0, 0, 0, 26, 0, 0, 0, 12, 0, 0, 0, 0x05, 0x10, 0x10, 0xC4, 1, 0, 24, 0, 1, 2, 3, 4, 5, 6, 7] },
+        // A truecolour TGA header that claims 60000 x 60000 pixels.
+        { "a TGA claiming 60000 x 60000", [0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0x60, 0xEA, 0x60, 0xEA, 24, 0, 1, 2, 3, 4, 5, 6] },
+        { "a PNG claiming 30000 x 30000", WithSize(Png.Encode(MakePixels(8, 8, "gradient"), 8, 8), 30000, 30000) },
+        { "a PNG of 2049 x 2048", WithSize(Png.Encode(MakePixels(8, 8, "gradient"), 8, 8), 2049, 2048) },
+        { "a PNG claiming 2000 x 2000 with 60 bytes of pixels", WithSize(Png.Encode(MakePixels(8, 8, "stripes"), 8, 8), 2000, 2000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedBeforeDecoding))]
+    public void OnlyPngPicturesWithinTheSizeLimitsAreDecoded(string what, byte[] bytes)
+    {
+        Assert.False(Png.TryDecode(bytes, out var image, out var error), what);
+
+        Assert.Null(image);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void APictureAtTheSizeLimitIsDecoded()
+    {
+        var bytes = Png.Encode(new byte[Png.MaxPixels * 4], 2048, 2048, level: CompressionLevel.Fastest);
+
+        Assert.True(Png.TryDecode(bytes, out var image, out var error), error);
+        Assert.Equal((2048, 2048), (image.Width, image.Height));
+    }
+
+    /// <summary>The file with the header's size changed (and its checksum put right), its data left as it is.</summary>
+    private static byte[] WithSize(byte[] png, int width, int height)
+    {
+        var copy = (byte[])png.Clone();
+        BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
+        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(29), Crc32.Compute(copy.AsSpan(12, 17)));
+        return copy;
+    }
+
     [Fact]
     public void PixelCountMustMatchTheSize()
     {
