@@ -31,15 +31,7 @@ public sealed class PreferenceSnapshot : IPreferenceReader
         return _values.ContainsKey(UnicodeText.Sanitize(key));
     }
 
-    public PreferenceKind? KindOf(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(UnicodeText.Sanitize(key), out var value) ? value.Kind : null;
-    }
+    public PreferenceKind? KindOf(string key) => PreferenceValue.KindOf(_values, key);
 
-    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(UnicodeText.Sanitize(key), out value) && value.Kind == kind;
-    }
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value) => PreferenceValue.TryGet(_values, key, kind, out value);
 }

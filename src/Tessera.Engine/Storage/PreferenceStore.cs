@@ -134,7 +134,7 @@ public sealed class PreferenceStore : IPreferenceReader
         ArgumentNullException.ThrowIfNull(key);
         lock (_valuesGate)
         {
-            return _values.TryGetValue(UnicodeText.Sanitize(key), out var value) ? value.Kind : null;
+            return PreferenceValue.KindOf(_values, key);
         }
     }
 
@@ -227,10 +227,9 @@ public sealed class PreferenceStore : IPreferenceReader
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (_valuesGate)
         {
-            return _values.TryGetValue(UnicodeText.Sanitize(key), out value) && value.Kind == kind;
+            return PreferenceValue.TryGet(_values, key, kind, out value);
         }
     }
 

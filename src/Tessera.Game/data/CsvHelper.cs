@@ -26,21 +26,15 @@ public static class CsvHelper
 
     public static void Clear() => tableDict.Clear();
 
-    /// <summary>One record per row from <paramref name="startRow"/> on; an unregistered table gives an empty list.</summary>
+    /// <summary>
+    /// One record per row from <paramref name="startRow"/> on; an unregistered table gives an empty
+    /// list. A cell that does not convert throws its <see cref="CsvDataException"/>.
+    /// </summary>
     public static List<T> ConvertToList<T>(string csvName, int startRow = 2) where T : new()
     {
-        var list = new List<T>();
-        var table = Get(csvName);
-        if (table == null)
-        {
-            return list;
-        }
-        var binder = CsvRecordBinder<T>.Instance;
-        for (var row = Math.Max(startRow, 0); row < table.RowCount; row++)
-        {
-            list.Add(binder.Fill(table, row));
-        }
-        return list;
+        var badRows = new List<CsvDataException>();
+        var list = ConvertToList<T>(csvName, startRow, badRows);
+        return badRows.Count == 0 ? list : throw badRows[0];
     }
 
     /// <summary>
