@@ -9,8 +9,9 @@ public class ContactSheetTests : ContentTest
         var path = Path.Combine(CacheDirectory, "sheets", "sheet.png");
         ContactSheet.Write(path);
 
-        var pictures = Png.Decode(File.ReadAllBytes(path));
-        var art = Png.Decode(File.ReadAllBytes(Path.Combine(CacheDirectory, "sheets", "sheet-art.png")));
+        // The sheets are larger than any picture the game reads.
+        var pictures = Png.Decode(File.ReadAllBytes(path), maxSide: 1 << 15, maxPixels: 1 << 26);
+        var art = Png.Decode(File.ReadAllBytes(Path.Combine(CacheDirectory, "sheets", "sheet-art.png")), maxSide: 1 << 15, maxPixels: 1 << 26);
         Assert.NotNull(pictures);
         Assert.NotNull(art);
         // Two entries to a row: the three test pictures take two rows under the title.

@@ -48,9 +48,9 @@ public static class Png
     }
 
     /// <summary>Decodes a PNG (no other format); null with a warning naming <paramref name="name"/> when it cannot.</summary>
-    public static RgbaImage? Decode(byte[] bytes, string name = "")
+    public static RgbaImage? Decode(byte[] bytes, string name = "", int maxSide = MaxSide, int maxPixels = MaxPixels)
     {
-        if (!TryDecode(bytes, out var image, out var error))
+        if (!TryDecode(bytes, out var image, out var error, maxSide, maxPixels))
         {
             Log.Warning($"Image {(name.Length > 0 ? name : "(unnamed)")} could not be read: {error}");
             return null;
@@ -58,8 +58,12 @@ public static class Png
         return image;
     }
 
-    /// <summary>Decodes a PNG into an image, row 0 at the top; false with the reason when the data is not a PNG within the size limits or not readable.</summary>
-    public static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out RgbaImage? image, out string error)
+    /// <summary>
+    /// Decodes a PNG into an image, row 0 at the top; false with the reason when the data is not a
+    /// PNG within the size limits or not readable. The limits suit every picture the game reads;
+    /// a tool reading its own larger output may raise them.
+    /// </summary>
+    public static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out RgbaImage? image, out string error, int maxSide = MaxSide, int maxPixels = MaxPixels)
     {
         image = null;
         if (bytes is null || bytes.Length == 0)
@@ -67,7 +71,7 @@ public static class Png
             error = "the file is empty";
             return false;
         }
-        if (!CheckBeforeDecoding(bytes, out error))
+        if (!CheckBeforeDecoding(bytes, maxSide, maxPixels, out error))
         {
             return false;
         }
@@ -93,9 +97,9 @@ public static class Png
     /// <summary>
     /// What is checked before the decoder may take any memory: the file is a PNG (no other format
     /// is decoded: the decoder's other formats take sizes on trust), its header's size is within
-    /// <see cref="MaxSide"/> and <see cref="MaxPixels"/>, and its image data could hold that many pixels.
+    /// <paramref name="maxSide"/> and <paramref name="maxPixels"/>, and its image data could hold that many pixels.
     /// </summary>
-    private static bool CheckBeforeDecoding(byte[] bytes, out string error)
+    private static bool CheckBeforeDecoding(byte[] bytes, int maxSide, int maxPixels, out string error)
     {
         error = "";
         var data = bytes.AsSpan();
@@ -111,9 +115,9 @@ public static class Png
         }
         var width = BinaryPrimitives.ReadUInt32BigEndian(data[16..]);
         var height = BinaryPrimitives.ReadUInt32BigEndian(data[20..]);
-        if (width == 0 || height == 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+        if (width == 0 || height == 0 || width > maxSide || height > maxSide || (long)width * height > maxPixels)
         {
-            error = $"the picture is {width}x{height}; pictures are read up to {MaxSide} pixels a side and {MaxPixels} pixels in all";
+            error = $"the picture is {width}x{height}; pictures are read up to {maxSide} pixels a side and {maxPixels} pixels in all";
             return false;
         }
         var bitsPerPixel = (long)data[24] * data[25] switch { 2 => 3, 4 => 2, 6 => 4, _ => 1 };
