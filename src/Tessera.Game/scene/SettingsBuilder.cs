@@ -7,20 +7,21 @@ namespace Tessera.Game;
 /// <summary>
 /// Lays out the template of the settings window (<see cref="UIPopSettings"/>): a titled panel
 /// with the music, sound and vibration switches side by side (each a round icon that shows its
-/// crossed-out twin while the feature is off), the two social pages, the privacy policy and the
-/// version at the foot.
+/// crossed-out twin while the feature is off), the two social pages, the privacy policy, the
+/// adverts switch and the version at the foot.
 /// </summary>
 public static class SettingsBuilder
 {
-    public static readonly Vector2 PanelSize = new(620f, 840f);
+    public static readonly Vector2 PanelSize = new(620f, 950f);
     public const float SwitchSize = 140f;
     public const float SwitchGap = 190f;
-    public const float SwitchRow = 190f;
+    public const float SwitchRow = 230f;
     public const float LinkSize = 110f;
-    public const float LinkRow = -70f;
+    public const float LinkRow = -30f;
     public static readonly Vector2 PrivacySize = new(380f, 96f);
-    public const float PrivacyRow = -225f;
-    public const float VersionRow = -345f;
+    public const float PrivacyRow = -185f;
+    public const float AdvertsRow = -300f;
+    public const float VersionRow = -400f;
 
     public static Node BuildTemplate()
     {
@@ -42,6 +43,9 @@ public static class SettingsBuilder
         IconButton("news", panel.Node, HomePaths.LinkNews, LinkSize, Centre, new Vector2(80f, LinkRow), root, nameof(UIPopSettings.OnSocialOpen), "twitter");
         TextButton("privacy", panel.Node, UiPaths.ButtonBlue, "^lang_privacy_google_play", 32, Centre, PrivacySize, new Vector2(0f, PrivacyRow), root, nameof(UIPopSettings.OnOpenUrl), GameLinks.PrivacyPolicy);
 
+        var adverts = TextButton("adverts", panel.Node, UiPaths.ButtonGreen, UIPopSettings.ADVERTS_ON_KEY, 32, Centre, PrivacySize, new Vector2(0f, AdvertsRow), root, nameof(UIPopSettings.OnToggleAdverts));
+        settings.mAdvertsText = adverts.Node.Find("Text")!.GetComponent<Text>();
+        settings.mAdvertsFace = adverts.Node.GetComponent<Image>();
         settings.mVersionText = Text("version", panel.Node, "", 24, CanvasArt.TextDark.WithAlpha(0.6f), Centre, new Vector2(400f, 36f), new Vector2(0f, VersionRow));
         return root;
     }

@@ -1,4 +1,6 @@
+using QadNative.Ads;
 using QadNative.Vibrations;
+using QadUtils.I18n;
 using Tessera.Engine;
 
 namespace Tessera.Game;
@@ -12,11 +14,19 @@ namespace Tessera.Game;
 public sealed class UIPopSettings : Component
 {
     public const string VERSION_PREFIX = "Ver.";
+    public const string ADVERTS_ON_KEY = "^settings_ads_on";
+    public const string ADVERTS_OFF_KEY = "^settings_ads_off";
 
     public Toggle? mToggleMusic;
     public Toggle? mToggleSound;
     public Toggle? mToggleVibration;
     public Text? mVersionText;
+
+    /// <summary>The adverts switch's caption: whether adverts (and so video rewards) are on.</summary>
+    public Text? mAdvertsText;
+
+    /// <summary>The adverts switch's face: green while adverts are on, grey while off.</summary>
+    public Image? mAdvertsFace;
 
     /// <summary>The game's page on each social network (set with the window layout).</summary>
     public string facebookPageUrl = "";
@@ -33,6 +43,15 @@ public sealed class UIPopSettings : Component
         {
             mVersionText.Value = VERSION_PREFIX + Application.Version;
         }
+        ShowAdvertsState();
+    }
+
+    /// <summary>Switches adverts off or on at once; with them off no video reward is offered.</summary>
+    public void OnToggleAdverts()
+    {
+        AudioManager.Instance.Play("btn_click");
+        AdManagerWrapper.SetAdvertsEnabled(VEX.BridgePlatform.AdvertsSwitchedOff);
+        ShowAdvertsState();
     }
 
     public void OnToggleMusic()
@@ -99,4 +118,19 @@ public sealed class UIPopSettings : Component
     protected override void OnDestroy() => Preferences.Save();
 
     private static bool IsOn(Toggle? toggle) => toggle?.IsOn ?? false;
+
+    private void ShowAdvertsState()
+    {
+        if (mAdvertsText == null)
+        {
+            return;
+        }
+        var off = VEX.BridgePlatform.AdvertsSwitchedOff;
+        mAdvertsText.Value = off ? ADVERTS_OFF_KEY : ADVERTS_ON_KEY;
+        mAdvertsText.GetComponent<I18NText>()?.updateTranslation(invalidateKey: true);
+        if (mAdvertsFace != null)
+        {
+            mAdvertsFace.Sprite = CanvasArt.Load(off ? UiPaths.ButtonGrey : UiPaths.ButtonGreen);
+        }
+    }
 }

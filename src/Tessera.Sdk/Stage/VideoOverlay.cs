@@ -89,7 +89,9 @@ internal sealed class VideoOverlay
     {
         Watched = true;
         _progress.FillAmount = 1f;
-        _countdown.Value = "0";
+        // The countdown gives way to a tick: nothing is left to wait for.
+        _countdown.Value = "\u2713";
+        _countdown.Color = StageArt.Reward;
         _caption.Value = _texts[StageTexts.VideoDone];
         _caption.Color = StageArt.Reward;
         _buttonLabel.Value = _texts[StageTexts.Collect];
