@@ -20,4 +20,23 @@ public static class RoomPaths
 
     /// <summary>Shop cell picture of a paper skin (160 × 160).</summary>
     public const string PaperIcon = "skins/paper_icon/";
+
+    /// <summary>Wooden floorboards under the room (512 × 512, tiles; boards run away from the wall).</summary>
+    public const string Floor = "room/floor";
+
+    /// <summary>Floor coverings by variant: "room/rug/" + 1 (a round rug) or 2 (a long runner).</summary>
+    public const string Rug = "room/rug/";
+
+    /// <summary>The skirting board along the foot of the wall (512 × 64, tiles sideways).</summary>
+    public const string Skirting = "room/skirting";
+
+    /// <summary>The small frame of a finished picture on the wall: a mat around an opening of
+    /// 288 × 320 (a paper at a quarter of its size) and a thin moulding; 368 × 400.</summary>
+    public const string WallFrame = "room/wall_frame";
+
+    /// <summary>A strip of paper tape that pins the picture card to the wall (96 × 32).</summary>
+    public const string Tape = "room/tape";
+
+    /// <summary>Every room decoration path (for prefetching and the contact sheet).</summary>
+    public static IReadOnlyList<string> Decor { get; } = [Floor, Rug + 1, Rug + 2, Skirting, WallFrame, Tape];
 }

@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Tessera.Content.Art;
 
 /// <summary>The art contact sheet: papers, frames with their shop icons, wallpapers with their
-/// shop icons, and every interface image on a light and a dark backdrop.</summary>
+/// shop icons, and every interface image, room decoration and piece of shop art on a light and a
+/// dark backdrop.</summary>
 internal static class ArtSheet
 {
     private const int Gap = 16;
@@ -14,7 +15,11 @@ internal static class ArtSheet
         var paperRows = (paperNumbers.Count + 7) / 8;
         var frameRows = (frames.Count + 11) / 12;
         var wallRows = (wallpapers.Count + 11) / 12;
-        var uiRows = (UiPaths.All.Count + 11) / 12;
+        var others = UiPaths.All.Select(p => (p, UiArt.Make(p)))
+            .Concat(RoomPaths.Decor.Select(p => (p, RoomDecorArt.Painter(p)!())))
+            .Concat(ShopPaths.All.Select(p => (p, ShopArt.Painter(p)!())))
+            .ToList();
+        var uiRows = (others.Count + 11) / 12;
         var height = 80 + paperRows * 330 + 60 + frameRows * 420 + 60 + wallRows * 420 + 60 + uiRows * 220 + 40;
         using var sheet = new SheetWriter(width, height, new SKColor(246, 238, 224));
         var y = 20f;
@@ -48,15 +53,15 @@ internal static class ArtSheet
             sheet.Tile(RoomArt.PaperIcon(k).Image, new SKRect(x, top + 240, x + 185, top + 410), $"icon {k}");
         }
         y += wallRows * 420 + 20;
-        sheet.Label("Interface art (ui/...)", Gap, y + 26, 26);
+        sheet.Label("Interface art (ui/...), room decoration (room/...) and shop art (ui/shop/...)", Gap, y + 26, 26);
         y += 40;
-        for (var i = 0; i < UiPaths.All.Count; i++)
+        for (var i = 0; i < others.Count; i++)
         {
-            var name = UiPaths.All[i];
+            var (name, art) = others[i];
             var x = Gap + i % 12 * 197;
             var top = y + i / 12 * 220;
             var dark = i % 2 == 1;
-            sheet.Tile(UiArt.Make(name).Image, new SKRect(x, top, x + 185, top + 210), name[3..],
+            sheet.Tile(art.Image, new SKRect(x, top, x + 185, top + 210), name[(name.IndexOf('/') + 1)..],
                 dark ? new SKColor(120, 96, 80) : new SKColor(252, 248, 240));
         }
         sheet.Save(path);

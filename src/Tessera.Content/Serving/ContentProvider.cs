@@ -140,7 +140,7 @@ internal sealed class ContentProvider : IResourceProvider
         {
             return () => HomeArt.Make(path);
         }
-        return UiArt.Has(path) ? () => UiArt.Make(path) : null;
+        return UiArt.Has(path) ? () => UiArt.Make(path) : RoomDecorArt.Painter(path) ?? ShopArt.Painter(path);
     }
 
     private Sprite? Preview(int number, bool colored)

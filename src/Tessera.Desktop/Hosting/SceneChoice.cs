@@ -35,13 +35,15 @@ internal static class SceneChoice
         return Tessera.Game.GameScene.Build;
     }
 
-    /// <summary>The art every start of the game shows: the interface and the room's default frame and wall.</summary>
+    /// <summary>The art every start of the game shows or is a tap away from: the interface, the
+    /// room's furnishings and the skin shop's art. (The frame and wallpaper follow the saved
+    /// choice and are read when the room is dressed.)</summary>
     private static IEnumerable<string> StartingArt() =>
     [
         .. UiPaths.All,
         .. HomePaths.All,
-        RoomPaths.Frame + Tessera.Game.GameSceneLayout.DefaultFrameIndex,
-        RoomPaths.Wallpaper + Tessera.Game.GameSceneLayout.DefaultWallpaperIndex,
+        .. RoomPaths.Decor,
+        .. ShopPaths.All,
     ];
 
     private static void PrepareJson()

@@ -19,14 +19,8 @@ public partial class GameManager
 
     private static void OpenResultWindow(float progress) => UIManager.Instance?.OpenResultWindow(progress);
 
-    /// <summary>The room re-applies the selected frame and paper skins (the room answers the message by name).</summary>
-    private static void UpdateSceneSkin()
-    {
-        foreach (var root in Scene.Roots.ToArray())
-        {
-            root.BroadcastMessage("UpdateSceneSkin");
-        }
-    }
+    /// <summary>The room re-applies the selected frame and paper skins.</summary>
+    private static void UpdateSceneSkin() => RoomManager.Instance?.UpdateSceneSkin();
 
     /// <summary>
     /// Hands out granted gifts. The game has no get-item window yet, so the gifts are credited at

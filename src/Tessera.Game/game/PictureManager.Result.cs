@@ -108,6 +108,8 @@ public partial class PictureManager
             return;
         }
         var picture = PlaceTemplate(template, parent);
+        // The finished colour layer would cover the pieces: the wall shows the picture as it was laid.
+        picture.Find("color")?.SetActive(false);
         var root = picture.Find("root")?.GetComponent<SpriteRenderer>();
         if (root != null)
         {

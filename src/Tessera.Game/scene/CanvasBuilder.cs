@@ -64,6 +64,7 @@ public static class CanvasBuilder
         var (ready, startButton) = BuildReadyWindow(managerNode);
         manager.mUIPopAlbum = AlbumBuilder.Build(managerNode).Node;
         manager.mTemplateList = [.. manager.mTemplateList, SelectWindowBuilder.BuildTemplate(), SettingsBuilder.BuildTemplate()];
+        manager.mUIPopShop = ShopBuilder.Build(managerNode).Node;
         var mask = BuildLoadingMask(managerNode);
         manager.mUIGameMain = gameMain;
         manager.mUIReadyStart = ready.Node;

@@ -19,10 +19,6 @@ public static class GameSceneLayout
     /// <summary>The frame lies just behind the paper.</summary>
     public const float FrameDepth = 0.05f;
 
-    public const int DefaultFrameIndex = 0;
-
-    public const int DefaultWallpaperIndex = 0;
-
     /// <summary>The wall behind the board and its wallpaper repeats.</summary>
     public static readonly Vector3 WallCenter = new(0f, 6f, 2f);
 
@@ -34,8 +30,6 @@ public static class GameSceneLayout
     public static readonly Vector3 FloorCenter = new(0f, -9f, -30f);
 
     public static readonly Vector2 FloorSize = new(90f, 64f);
-
-    public static readonly Color FloorColor = new(0.55f, 0.42f, 0.32f, 1f);
 
     public static readonly Color RoomClearColor = new(0.93f, 0.88f, 0.8f, 1f);
 

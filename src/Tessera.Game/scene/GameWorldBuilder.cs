@@ -4,9 +4,9 @@ using Tessera.Engine;
 namespace Tessera.Game;
 
 /// <summary>
-/// Builds the world part of the game scene: the room backdrop, the board (paper, sample picture,
-/// picture, placed-piece group, piece template, effects, a plane for pointer rays), the camera rig
-/// and the game flow. Everything is built under inactive roots so that every component's fields
+/// Builds the world part of the game scene: the room (<see cref="RoomBuilder"/>), the board
+/// (frame, paper, sample picture, picture, placed-piece group, piece template, effects, a plane
+/// for pointer rays), the camera rig and the game flow. Everything is built under inactive roots so that every component's fields
 /// are set before it wakes; <see cref="GameScene"/> activates the roots.
 /// </summary>
 public static class GameWorldBuilder
@@ -15,9 +15,11 @@ public static class GameWorldBuilder
 
     public static World Build()
     {
-        var room = BuildRoom();
+        var (room, roomManager) = RoomBuilder.BuildRoom();
         var (camerasRoot, rig, mainCamera) = BuildCameras();
         var (board, pictures) = BuildBoard(mainCamera);
+        roomManager.frameBoard = RoomBuilder.BuildFrameBoard(board, pictures.paperRoot!);
+        roomManager.mPreviewCamera = rig.shopCamera;
         var flow = Inactive("GameManager");
         var game = flow.AddComponent<GameManager>();
         game.AssignTableAssetsFromResources();
@@ -30,25 +32,6 @@ public static class GameWorldBuilder
         var node = new Node(name);
         node.SetActive(false);
         return node;
-    }
-
-    private static Node BuildRoom()
-    {
-        var room = Inactive("Room");
-        var wall = new Node("wall", room) { LocalPosition = GameSceneLayout.WallCenter };
-        var wallQuad = wall.AddComponent<QuadRenderer>();
-        wallQuad.Size = GameSceneLayout.WallSize;
-        wallQuad.Texture = Resources.Load<Texture2D>(RoomPaths.Wallpaper + GameSceneLayout.DefaultWallpaperIndex);
-        wallQuad.UvRect = new Rect(0f, 0f, GameSceneLayout.WallpaperRepeats.X, GameSceneLayout.WallpaperRepeats.Y);
-        var floor = new Node("floor", room)
-        {
-            LocalPosition = GameSceneLayout.FloorCenter,
-            LocalEulerAngles = new Vector3(90f, 0f, 0f),
-        };
-        var floorQuad = floor.AddComponent<QuadRenderer>();
-        floorQuad.Size = GameSceneLayout.FloorSize;
-        floorQuad.Color = GameSceneLayout.FloorColor;
-        return room;
     }
 
     private static (Node Root, CameraManager Rig, Camera Main) BuildCameras()
@@ -96,12 +79,6 @@ public static class GameWorldBuilder
         // The whole board plane answers pointer rays, so a piece let go beside the paper still
         // lands on the board and is turned away there.
         board.AddComponent<PlaneCollider>();
-
-        var frame = new Node("frame", board) { LocalPosition = new Vector3(0f, 0f, GameSceneLayout.FrameDepth) };
-        var frameSprite = frame.AddComponent<SpriteRenderer>();
-        frameSprite.Sprite = Resources.Load<Sprite>(RoomPaths.Frame + GameSceneLayout.DefaultFrameIndex);
-        // Same order as the wall and the paper: the distance puts it after the wall, before the paper.
-        frameSprite.SortingOrder = 0;
 
         var paper = new Node("paper", board);
         var bg = new Node("bg", paper).AddComponent<SpriteRenderer>();

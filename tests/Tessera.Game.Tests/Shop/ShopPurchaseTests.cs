@@ -1,0 +1,45 @@
+using Tessera.Engine;
+
+namespace Tessera.Game.Tests.Shop;
+
+/// <summary>Buying a random skin of a page with coins: the price, the draw, and what is saved.</summary>
+public sealed class ShopPurchaseTests : ShopTest
+{
+    [Theory]
+    [InlineData(300f, true)]
+    [InlineData(299f, false)]
+    [InlineData(1000f, true)]
+    public void TheGoldPriceIsEnoughWhenTheCoinsAreAtLeastIt(float coins, bool buys)
+    {
+        StartInRoom(coins);
+        OpenShop();
+        Swipe(toNext: true);
+        Assert.Equal(1, Shop.currentPage);
+        var page = Shop.GetCurrentPageData()!;
+        Assert.Equal(("gold", 300), (page.cost_type, page.cost));
+
+        Tap(PurchaseButton("gold"));
+
+        if (!buys)
+        {
+            Assert.Equal(["btn_error"], Sounds);
+            Assert.Equal(coins, Save.coins);
+            Assert.False(Shop.IsDrawing);
+            Assert.DoesNotContain(page.GetPageItemUID(), Save.IsSkinUnlock);
+            return;
+        }
+        Assert.True(Shop.IsDrawing);
+        WaitForDraw();
+        var won = page.GetPageItemUID().Single(Save.IsSkinUnlock);
+        Assert.Equal(coins - 300f, Save.coins);
+        Assert.Equal(won, Save.lastSelectFrameUID);
+        Assert.Equal(1, Shop.currentPage);
+        Assert.Contains("unlock", Sounds);
+        var skin = GameManager.ConfigCsvSkinItem.Single(s => s.uid == won);
+        Assert.Equal(skin.id, ShownFrame());
+
+        ReopenPreferences();
+        Assert.Equal(coins - 300f, Preferences.GetFloat("coins"));
+        Assert.Equal(won, Preferences.GetInt("lastSelectFrameUID"));
+    }
+}
