@@ -109,7 +109,7 @@ public static class RoomBuilder
     // A small walnut frame with a mat; the anchor in front of the mat receives the finished picture.
     private static Node BuildWallFrame(Node room, int index, Vector3 position)
     {
-        var frame = new Node("wallFrame" + index, room) { LocalPosition = position };
+        var frame = new Node("wallFrame" + index, room) { LocalPosition = position, LocalScale = new Vector3(RoomLayout.WallFrameScale) };
         frame.AddComponent<SpriteRenderer>();
         frame.AddComponent<RoomArtLoader>().path = RoomPaths.WallFrame;
         var mat = new Node("mat", frame) { LocalPosition = new Vector3(0f, 0f, 0.02f) };

@@ -34,10 +34,12 @@ public static class RoomLayout
     public const float SkirtingRepeats = 90f / 8.8f;
 
     /// <summary>The wall frames hang in a row above the board, just in front of the wall.</summary>
-    public static readonly Vector3[] WallFrames = [new(-6.8f, 11.2f, 1.85f), new(0f, 11.6f, 1.85f), new(6.8f, 11.2f, 1.85f)];
+    public static readonly Vector3[] WallFrames = [new(-7.2f, 11.3f, 1.85f), new(0f, 11.7f, 1.85f), new(7.2f, 11.3f, 1.85f)];
 
-    /// <summary>A finished picture shows at a quarter of its size inside a wall frame.</summary>
+    /// <summary>The wall frame's art holds a picture at a quarter of its size; the frames hang a little larger than that.</summary>
     public const float WallPictureScale = 0.25f;
+
+    public const float WallFrameScale = 1.2f;
 
     /// <summary>The mat behind an empty wall frame's opening (2.88 × 3.2 units).</summary>
     public static readonly Vector2 WallFrameOpening = new(2.88f, 3.2f);
