@@ -92,11 +92,11 @@ public class ResourcePathTests : ContentTest
     }
 
     [Fact]
-    public void Every_interface_image_resolves_and_sliced_ones_have_borders()
+    public void Every_interface_shop_and_room_image_resolves_and_sliced_ones_have_borders()
     {
         Register();
-        string[] sliced = [UiPaths.Panel, UiPaths.PanelInner, UiPaths.ButtonGreen, UiPaths.ButtonGrey, UiPaths.TabOn, UiPaths.TabOff, UiPaths.Card, UiPaths.Tray, UiPaths.ProgressBack, UiPaths.ProgressFill, UiPaths.Ribbon];
-        foreach (var path in UiPaths.All)
+        string[] sliced = [UiPaths.Panel, UiPaths.PanelInner, UiPaths.ButtonGreen, UiPaths.ButtonGrey, UiPaths.TabOn, UiPaths.TabOff, UiPaths.Card, UiPaths.Tray, UiPaths.ProgressBack, UiPaths.ProgressFill, UiPaths.Ribbon, ShopPaths.Cell];
+        foreach (var path in UiPaths.All.Concat(ShopPaths.All).Concat(RoomPaths.Decor))
         {
             var sprite = Resources.Load<Sprite>(path);
             Assert.True(sprite != null, $"no {path}");

@@ -59,6 +59,7 @@ public sealed partial class UIBoardSkinShop
             return;
         }
         var uid = MyRandom.List(candidates);
+        PrepareRoomArt(uid);
         _drawnSkin = uid;
         Save.skinsUnlock[uid] = 1;
         IsDrawing = true;
@@ -92,6 +93,32 @@ public sealed partial class UIBoardSkinShop
         yield return Wait.Seconds(ROULETTE_SHOW_WAIT);
         LiftDimming();
         Node.SendMessageUpwards("UpdateSceneSkin");
+    }
+
+    // The room will wear the won skin when the roulette stops; its picture (a large frame, say)
+    // is read or painted on a worker thread meanwhile, so the reveal does not wait for it.
+    private static void PrepareRoomArt(int uid)
+    {
+        var skin = GameManager.ConfigCsvSkinItem.FirstOrDefault(s => s.uid == uid);
+        if (skin == null)
+        {
+            return;
+        }
+        var isFrame = skin.type == "frame";
+        var path = (isFrame ? RoomPaths.Frame : RoomPaths.Wallpaper) + skin.id;
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = isFrame ? Resources.Load<Sprite>(path) : Resources.Load<Texture2D>(path) as object;
+            }
+            catch (Exception e)
+            {
+                // Only a head start, on a thread of its own: whatever goes wrong here, the room's
+                // own load on the main thread meets it again and reports it there.
+                Log.Warning("Could not prepare " + path + " ahead of the reveal: " + e.Message);
+            }
+        });
     }
 
     private void DimScreen()
