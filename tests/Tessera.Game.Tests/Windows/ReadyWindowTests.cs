@@ -114,7 +114,8 @@ public sealed class ReadyWindowTests : PlayTest
 
         var names = Canvas.Manager.Node.Children.Select(c => c.Name).ToList();
 
-        Assert.Equal(["PictureLock", "UIGameMain", "UITopBar", "UIHome", "UIReadyStart", "UIPopAlbum", "LoadingMask"], names);
+        Assert.Equal(["PictureLock", "UIGameMain", "UITopBar", "UIHome", "UIReadyStart", "UIPopAlbum", "UIPopShop", "LoadingMask"], names);
+        Assert.False(Canvas.Manager.mUIPopShop!.ActiveSelf);
         Assert.Same(Canvas.Manager, UIManager.Instance);
         Assert.Same(Canvas.PictureLock, Pictures.mPictureLock);
         Assert.False(Canvas.PictureLock.Node.ActiveSelf);

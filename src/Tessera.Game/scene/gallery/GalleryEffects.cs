@@ -11,6 +11,7 @@ public static class GalleryEffects
         new(nameof(EffectSpriteDissolve), Dissolve),
         new(nameof(EffectSpriteOutline), Outline),
         new(nameof(EffectPageTurn), PageTurn),
+        new(nameof(RectHoleMask), GalleryHoleMask.Build),
     ];
 
     private static Sprite? PictureSprite(string name) =>
