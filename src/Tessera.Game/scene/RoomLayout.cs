@@ -33,23 +33,25 @@ public static class RoomLayout
     /// <summary>The skirting art is eight times as wide as it is high.</summary>
     public const float SkirtingRepeats = 90f / 8.8f;
 
-    /// <summary>The wall frames hang in a row above the board, just in front of the wall.</summary>
-    public static readonly Vector3[] WallFrames = [new(-7.2f, 11.3f, 1.85f), new(0f, 11.7f, 1.85f), new(7.2f, 11.3f, 1.85f)];
+    /// <summary>The wall frames hang beside the board, just in front of the wall: the most recent
+    /// picture top left, the next below it, the third top right above the picture card. (Above
+    /// the board the home screen's bars would cover them.)</summary>
+    public static readonly Vector3[] WallFrames = [new(-8.65f, 3.7f, 1.85f), new(-8.65f, -1.5f, 1.85f), new(8.65f, 3.7f, 1.85f)];
 
-    /// <summary>The wall frame's art holds a picture at a quarter of its size; the frames hang a little larger than that.</summary>
+    /// <summary>The wall frame's art holds a picture at a quarter of its size; the frames hang a little smaller than that.</summary>
     public const float WallPictureScale = 0.25f;
 
-    public const float WallFrameScale = 1.2f;
+    public const float WallFrameScale = 0.9f;
 
     /// <summary>The mat behind an empty wall frame's opening (2.88 × 3.2 units).</summary>
     public static readonly Vector2 WallFrameOpening = new(2.88f, 3.2f);
 
     public static readonly Color MatColor = new(0.97f, 0.93f, 0.86f, 1f);
 
-    /// <summary>The picture card beside the board: the level's paper and picture, small, taped to the wall.</summary>
-    public static readonly Vector3 PreviewCard = new(8.9f, -3.6f, 1.85f);
+    /// <summary>The picture card beside the board, under the third wall frame: the level's paper and picture, small, taped to the wall.</summary>
+    public static readonly Vector3 PreviewCard = new(8.7f, -1.7f, 1.85f);
 
-    public const float PreviewScale = 0.25f;
+    public const float PreviewScale = 0.22f;
 
     public static readonly Vector3 PreviewTape = new(0.2f, 1.55f, -0.02f);
 
