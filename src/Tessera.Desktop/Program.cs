@@ -21,7 +21,7 @@ internal static class Program
         AppPaths.SetDataDirectory(benchFolder ?? options.DataDirectory);
         // The engine never opens a browser by itself; the program lets it use the desktop's opener.
         Application.UrlHandler ??= SystemBrowser.Open;
-        Text.FontCatalog.Shared.Prefetch();
+        Tessera.Content.Fonts.FontCatalog.Shared.Prefetch();
         WarmUp.Start();
         ContentResources.RegisterDefaults();
         try

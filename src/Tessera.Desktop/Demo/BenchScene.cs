@@ -48,7 +48,7 @@ internal static class BenchScene
         }
         for (var i = 0; i < 10; i++)
         {
-            var text = UI.Create<Tessera.Engine.UIToolkit.Text>($"Text {i}", canvas.Node);
+            var text = UI.Create<Text>($"Text {i}", canvas.Node);
             text.Value = $"Frame cost line {i}: the quick brown fox";
             text.FontSize = 28;
             text.Color = new Color(30 / 255f, 30 / 255f, 30 / 255f);

@@ -1,5 +1,4 @@
 using Tessera.Engine;
-using EngineText = Tessera.Engine.UIToolkit.Text;
 
 namespace Tessera.Desktop.Demo;
 
@@ -10,7 +9,7 @@ internal sealed class DemoButtonEffect : Component
 
     public AudioClip? Clip { get; set; }
 
-    public EngineText? Label { get; set; }
+    public Text? Label { get; set; }
 
     public Image? Face { get; set; }
 

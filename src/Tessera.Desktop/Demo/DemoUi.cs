@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine;
-using EngineText = Tessera.Engine.UIToolkit.Text;
 
 namespace Tessera.Desktop.Demo;
 
@@ -145,9 +144,9 @@ internal static class DemoUi
         button.OnClick.AddListener(effect.Pressed);
     }
 
-    private static EngineText Text(Node parent, string name, string value, int size, Vector2 box, Vector2 position, TextAnchor anchor, Color color)
+    private static Text Text(Node parent, string name, string value, int size, Vector2 box, Vector2 position, TextAnchor anchor, Color color)
     {
-        var text = UI.Create<EngineText>(name, parent);
+        var text = UI.Create<Text>(name, parent);
         text.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), box, position);
         text.Value = value;
         text.FontSize = size;

@@ -15,7 +15,7 @@ internal sealed class DesktopOptions
           --script FILE                    replay input from FILE: one event a line,
                                            "SECONDS ACTION X Y" with ACTION down, move or up
                                            and X, Y in window pixels from the top-left corner,
-                                           or "SECONDS key escape" / "SECONDS key f11"
+                                           or "SECONDS key escape|f11|f3"
           --screenshot-after SECONDS PATH  save the window as a PNG after SECONDS (repeatable)
           --quit-after SECONDS             close the window after SECONDS
           --frame-report                   print the startup time to the first frame and the
@@ -45,6 +45,10 @@ internal sealed class DesktopOptions
           --ad-load-seconds SECONDS        how long a stand-in advert takes to load (1.5)
           --ad-failure-rate RATE           share of loads that fail on purpose, 0 to 1 (0.1)
           --ad-video-seconds SECONDS       how long a stand-in rewarded video runs (15)
+          --text-layout FILE               lay out the texts of FILE with the window's fonts
+                                           (one a line: WIDTH, HEIGHT, SIZE, MIN-MAX or -,
+                                           TEXT, tab-separated), print each one's lines as
+                                           JSON and exit
           --help                           print this text
 
         Keys: F11 full screen, F3 frame time, Escape the game's back button.
@@ -53,6 +57,9 @@ internal sealed class DesktopOptions
     public string? DataDirectory { get; private set; }
 
     public string? ScriptPath { get; private set; }
+
+    /// <summary>With --text-layout: the samples whose window layout is printed.</summary>
+    public string? TextLayoutPath { get; private set; }
 
     public List<(double Seconds, string Path)> Screenshots { get; } = [];
 
@@ -155,6 +162,9 @@ internal sealed class DesktopOptions
                 return i + 2;
             case "--script":
                 ScriptPath = Value(args, i, 1);
+                return i + 2;
+            case "--text-layout":
+                TextLayoutPath = Value(args, i, 1);
                 return i + 2;
             case "--contact-sheet":
                 var sheet = Value(args, i, 1);

@@ -4,7 +4,7 @@ namespace Tessera.Desktop;
 /// Which scene the window shows: the game by default (with its generated content registered),
 /// the feature demo with --demo, the fixed frame-cost scene with --bench-scene, the game
 /// started straight in play at a large level with --bench-level, or the gallery of widgets,
-/// behaviours and effects with --gallery.
+/// behaviours and effects with --gallery, or the texts of a --text-layout file.
 /// </summary>
 internal static class SceneChoice
 {
@@ -17,6 +17,10 @@ internal static class SceneChoice
         if (options.Demo)
         {
             return Demo.DemoScene.Build;
+        }
+        if (options.TextLayoutPath is { } samples)
+        {
+            return () => TextLayoutProbe.Build(TextSample.Load(samples));
         }
         Tessera.Content.ContentLibrary.Register();
         // Sounds, music and the starting art are made on worker threads now rather than when first

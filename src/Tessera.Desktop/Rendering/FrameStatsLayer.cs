@@ -19,7 +19,7 @@ internal sealed class FrameStatsLayer
     public static void Toggle() => _visible = !_visible;
 
     /// <summary>This frame's overlay (empty while it is hidden).</summary>
-    public DrawList Build(Text.GlyphAtlas atlas)
+    public DrawList Build(Glyphs.GlyphAtlas atlas)
     {
         _smoothedMs = _smoothedMs * 0.95 + Raylib.GetFrameTime() * 1000.0 * 0.05;
         _list.Clear();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tessera.Desktop.Text;
+using Tessera.Desktop.Glyphs;
 
 namespace Tessera.Desktop.Rendering;
 

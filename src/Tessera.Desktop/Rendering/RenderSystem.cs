@@ -20,7 +20,7 @@ internal sealed class RenderSystem : IFrameSystem
     {
         Textures = new TextureCache();
         Shaders = new ShaderLibrary();
-        Text = new Text.TextRenderer();
+        Text = new Glyphs.TextRenderer();
         _submitter = new ListSubmitter(Textures, Shaders, Text);
         World = new WorldPass(_submitter, Shaders);
         InterfaceCache = new ScreenCache(_submitter);
@@ -35,7 +35,7 @@ internal sealed class RenderSystem : IFrameSystem
 
     public WorldPass World { get; }
 
-    public Text.TextRenderer Text { get; }
+    public Glyphs.TextRenderer Text { get; }
 
     /// <summary>The kept picture of the interface (see <see cref="ScreenCache"/>).</summary>
     public ScreenCache InterfaceCache { get; }

@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Tessera.Engine;
 
-namespace Tessera.Desktop.Text;
+namespace Tessera.Content.Fonts;
 
 /// <summary>
 /// The installed fonts as fontconfig orders them for a language: <c>fc-match -s</c> gives the
@@ -10,7 +9,7 @@ namespace Tessera.Desktop.Text;
 /// the first face is taken from the next face that has it. Chains are asked for once per language
 /// and weight. Without fontconfig there is no chain, reported once.
 /// </summary>
-internal sealed class FontCatalog
+public sealed class FontCatalog
 {
     /// <summary>Enough faces to reach every script the game shows; the tail of a sorted list is rarely useful.</summary>
     private const int MaxFaces = 80;

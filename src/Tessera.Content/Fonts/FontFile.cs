@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 
-namespace Tessera.Desktop.Text;
+namespace Tessera.Content.Fonts;
 
 /// <summary>
 /// Reads what the text renderer needs from a TrueType/OpenType file: one face out of a font
 /// collection (.ttc) rewritten as a standalone font, since raylib's loader only reads the first
 /// face of a file, and the vertical metrics that place the baseline.
 /// </summary>
-internal static class FontFile
+public static class FontFile
 {
     private const uint CollectionTag = 0x74746366; // "ttcf"
     private const uint HheaTag = 0x68686561; // "hhea"

@@ -1,6 +1,6 @@
-using Tessera.Desktop.Text;
+using Tessera.Content.Fonts;
 
-namespace Tessera.Desktop.Tests.TextTests;
+namespace Tessera.Content.Tests;
 
 public sealed class TextRulesTests
 {

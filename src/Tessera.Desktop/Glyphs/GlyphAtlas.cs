@@ -1,6 +1,7 @@
+using Tessera.Content.Fonts;
 using Tessera.Engine;
 
-namespace Tessera.Desktop.Text;
+namespace Tessera.Desktop.Glyphs;
 
 /// <summary>
 /// Glyph bitmaps packed into 1024-pixel texture pages, rasterised at the exact pixel size they are

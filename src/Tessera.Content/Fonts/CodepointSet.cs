@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Tessera.Desktop.Text;
+namespace Tessera.Content.Fonts;
 
 /// <summary>The characters a font covers, as sorted ranges, read from fontconfig's charset text ("20-7e a0-17f 2000 ...").</summary>
-internal sealed class CodepointSet
+public sealed class CodepointSet
 {
     private readonly int[] _starts;
     private readonly int[] _ends;

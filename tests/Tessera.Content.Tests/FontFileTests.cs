@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using Tessera.Desktop.Text;
+using Tessera.Content.Fonts;
 
-namespace Tessera.Desktop.Tests.TextTests;
+namespace Tessera.Content.Tests;
 
 public sealed class FontFileTests
 {

@@ -1,4 +1,4 @@
-namespace Tessera.Desktop.Text;
+namespace Tessera.Desktop.Glyphs;
 
 /// <summary>
 /// A rasterised character in an atlas page: where it is (pixels), where its bitmap's top-left

@@ -1,13 +1,12 @@
 using System.Runtime.InteropServices;
-using Tessera.Engine;
 
-namespace Tessera.Desktop.Text;
+namespace Tessera.Content.Fonts;
 
 /// <summary>
 /// One face of an installed font file, with the characters it covers. Its bytes are read the first
 /// time a glyph is needed and kept in unmanaged memory for the rasteriser for the program's life.
 /// </summary>
-internal sealed unsafe class FontFace
+public sealed unsafe class FontFace
 {
     private readonly object _gate = new();
     private bool _loadTried;
@@ -36,6 +35,18 @@ internal sealed unsafe class FontFace
     public float AscentEm { get; private set; } = 0.9f;
 
     public float DescentEm { get; private set; } = 0.25f;
+
+    /// <summary>Ascent minus descent in font units: a rasteriser's pixel size is this many units.</summary>
+    public int LineUnits { get; private set; } = 1150;
+
+    /// <summary>Font units a em.</summary>
+    public int UnitsPerEm { get; private set; } = 1000;
+
+    /// <summary>
+    /// A glyph's advance in whole pixels at the raster size <paramref name="size"/>, from its advance
+    /// in font units: scaled and cut to a whole pixel, as the window's rasteriser places glyphs.
+    /// </summary>
+    public int AdvancePixels(int advanceUnits, int size) => (int)(advanceUnits * (size / (float)LineUnits));
 
     /// <summary>The rasteriser's size for a text of <paramref name="emPixels"/> pixels a em: raylib sizes fonts by ascent + descent.</summary>
     public int RasterSize(float emPixels) => Math.Max(1, (int)MathF.Round(emPixels * (AscentEm + DescentEm)));
@@ -69,6 +80,8 @@ internal sealed unsafe class FontFace
                 AscentShare = ascent / (float)(ascent - descent);
                 AscentEm = ascent / (float)upem;
                 DescentEm = -descent / (float)upem;
+                LineUnits = ascent - descent;
+                UnitsPerEm = upem;
             }
             Data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
             Marshal.Copy(bytes, 0, (IntPtr)Data, bytes.Length);

@@ -1,4 +1,4 @@
-namespace Tessera.Desktop.Text;
+namespace Tessera.Desktop.Glyphs;
 
 /// <summary>
 /// The engine's text metrics from the glyphs the window draws: a run is as wide as the advances of
