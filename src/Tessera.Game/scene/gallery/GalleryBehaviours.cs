@@ -47,7 +47,7 @@ public static class GalleryBehaviours
     {
         var box = GalleryKit.Picture("gift", stage, GallerySceneLayout.Gift, new Vector2(80f));
         var shake = Configured<BhvShake>(box.Node, s => { s.intensity = new Vector3(7f, 7f, 0f); s.shakeTime = 0.75f; });
-        GalleryKit.Every(stage, 1f, shake.OnEventShake);
+        GalleryKit.Every(stage, 0.9f, shake.OnEventShake);
     }
 
     private static void Timer(GalleryKit kit, Node stage)
@@ -206,7 +206,7 @@ public static class GalleryBehaviours
         var book = renderer.Node.AddComponent<BhvSpriteIndex>();
         book.sprites = frames;
         renderer.Node.SetActive(true);
-        GalleryKit.Every(stage, 0.4f, () => book.index = (book.index + 1) % frames.Length);
+        GalleryKit.Every(stage, 0.3f, () => book.index = (book.index + 1) % frames.Length);
     }
 
     private static void TextureIndex(GalleryKit kit, Node stage)
@@ -218,6 +218,6 @@ public static class GalleryBehaviours
         var slides = quad.Node.AddComponent<BhvTextureIndex>();
         slides.textures = textures;
         slides.index = 0;
-        GalleryKit.Every(stage, 0.6f, () => slides.index = (slides.index + 1) % textures.Length);
+        GalleryKit.Every(stage, 0.35f, () => slides.index = (slides.index + 1) % textures.Length);
     }
 }

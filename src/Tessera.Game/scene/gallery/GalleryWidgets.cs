@@ -82,7 +82,7 @@ public static class GalleryWidgets
         frame.atlas = atlas;
         frame.atlasNameTemplate = "icon*";
         frame.indexMax = atlas.SpriteCount - 1;
-        GalleryKit.Every(stage, 0.5f, () =>
+        GalleryKit.Every(stage, 0.3f, () =>
         {
             frame.index = (frame.index + 1) % Math.Max(1, atlas.SpriteCount);
             // The icons are drawn at 128 px: shown at a fixed size in the tile.
@@ -106,7 +106,7 @@ public static class GalleryWidgets
         amount.minWidth = 20f;
         amount.offsetWidth = step;
         amount.curCount = 0;
-        GalleryKit.Every(stage, 0.35f, () =>
+        GalleryKit.Every(stage, 0.3f, () =>
         {
             if (amount.curCount >= amount.maxCount)
             {
@@ -263,7 +263,7 @@ public static class GalleryWidgets
         var swatch = GalleryKit.Picture("swatch", stage, CanvasArt.Panel, new Vector2(140f, 80f), sliced: true);
         var colors = swatch.Node.AddComponent<UIColorIndex>();
         colors.colors = [new(0.95f, 0.45f, 0.35f), new(0.98f, 0.78f, 0.3f), new(0.45f, 0.78f, 0.5f), new(0.4f, 0.6f, 0.9f), new(0.7f, 0.5f, 0.85f)];
-        GalleryKit.Every(stage, 0.6f, () => colors.index = (colors.index + 1) % colors.colors.Count);
+        GalleryKit.Every(stage, 0.3f, () => colors.index = (colors.index + 1) % colors.colors.Count);
     }
 
     private static void FrameIndex(GalleryKit kit, Node stage)
@@ -274,7 +274,7 @@ public static class GalleryWidgets
         frames.sprites = [.. GallerySceneLayout.Toggles.Select(CanvasArt.Load)];
         frames.lockedSize = true;
         image.Node.SetActive(true);
-        GalleryKit.Every(stage, 0.6f, () => frames.index = (frames.index + 1) % frames.sprites.Count);
+        GalleryKit.Every(stage, 0.35f, () => frames.index = (frames.index + 1) % frames.sprites.Count);
     }
 
     private static void SwitchChild(GalleryKit kit, Node stage)
@@ -287,7 +287,7 @@ public static class GalleryWidgets
         }
         var sw = row.AddComponent<UISwitchChild>();
         sw.mode = UISwitchChild.MODE.DISPLAY_COUNT;
-        GalleryKit.Every(stage, 0.45f, () => sw.index = (sw.index + 1) % (sw.GetMaxIndex() + 1));
+        GalleryKit.Every(stage, 0.3f, () => sw.index = (sw.index + 1) % (sw.GetMaxIndex() + 1));
     }
 
     private static void Punch(GalleryKit kit, Node stage)
