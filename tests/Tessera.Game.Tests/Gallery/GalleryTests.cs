@@ -58,15 +58,19 @@ public sealed class GalleryTests : GameStateTest
         Gallery.autoTurn = false;
         Gallery.Show(page);
         Host.StepFor(0.5f);
-        var before = GalleryScene.Pages[page].ToDictionary(t => t.Name, t => State(Gallery.pages[page].Children.Single(c => c.Name == t.Name)));
+        var tiles = GalleryScene.Pages[page].ToDictionary(t => t.Name, t => Gallery.pages[page].Children.Single(c => c.Name == t.Name));
+        var before = tiles.ToDictionary(t => t.Key, t => State(t.Value));
+        var moved = new HashSet<string>();
 
-        Host.StepFor(1.3f);
-
-        foreach (var tile in GalleryScene.Pages[page])
+        // Looked at three times, so a demonstration whose steps happen to come full circle at
+        // one moment is still seen moving at another.
+        for (var look = 0; look < 3; look++)
         {
-            var now = State(Gallery.pages[page].Children.Single(c => c.Name == tile.Name));
-            Assert.True(now != before[tile.Name], $"{tile.Name} stood still");
+            Host.StepFor(0.45f);
+            moved.UnionWith(tiles.Where(t => State(t.Value) != before[t.Key]).Select(t => t.Key));
         }
+
+        Assert.Empty(tiles.Keys.Except(moved));
     }
 
     [Fact]
