@@ -18,6 +18,7 @@ internal static class ArtSheet
         var others = UiPaths.All.Select(p => (p, UiArt.Make(p)))
             .Concat(RoomPaths.Decor.Select(p => (p, RoomDecorArt.Painter(p)!())))
             .Concat(ShopPaths.All.Select(p => (p, ShopArt.Painter(p)!())))
+            .Concat(HomePaths.All.Select(p => (p, HomeArt.Make(p))))
             .ToList();
         var uiRows = (others.Count + 11) / 12;
         var height = 80 + paperRows * 330 + 60 + frameRows * 420 + 60 + wallRows * 420 + 60 + uiRows * 220 + 40;
