@@ -26,13 +26,11 @@ public sealed class UIPopAlbum : Component
         if (animate != null)
         {
             animate.Group.Interactable = true;
+            animate.OnPlayAnimationIn();
             if (noAnimate)
             {
-                animate.Group.Alpha = 1f;
-            }
-            else
-            {
-                animate.OnPlayAnimationIn();
+                // Shown at once in its resting state, wherever an earlier exit left the panel.
+                Tween.Complete(animate);
             }
         }
         if (mStarText != null)
