@@ -77,6 +77,12 @@ public static class UiPaths
     public const string Rays = "ui/rays";
     public const string Shadow = "ui/shadow";
 
+    // The reward screens: the result screen's paper backdrop, the soft shadow under a sheet of
+    // paper (nine-slice), and the twinkle of a celebration.
+    public const string ResultBackdrop = "ui/result_backdrop";
+    public const string PaperShadow = "ui/paper_shadow";
+    public const string Twinkle = "ui/twinkle";
+
     public static IReadOnlyList<string> All { get; } =
     [
         Coin, Star, StarEmpty, Lock, Finger, Gift, Question, Check, ItemUndo, ItemHint, ItemView, Video,
@@ -86,5 +92,6 @@ public static class UiPaths
         Settings, Close, Back, Home, Next, Replay, Play, Album, Shop, MusicOn, MusicOff, SoundOn, SoundOff,
         Vibrate, Language, Share, Rate, Frame, Brush,
         White, Circle, Glow, Rays, Shadow,
+        ResultBackdrop, PaperShadow, Twinkle,
     ];
 }

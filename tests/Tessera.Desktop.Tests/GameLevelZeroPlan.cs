@@ -20,7 +20,9 @@ internal sealed class GameLevelZeroPlan
     // fall behind the script's wall clock, so the script waits this much longer before each step.
     private const float StartSlack = 3f;
     private const float RelayoutWait = 2f;
-    private const float AfterCompletion = 3f;
+    // A window whose clock lags behind the script only shoots earlier, and the piece has settled by then.
+    private const float AfterLastPiece = 0.6f;
+    private const float AfterCompletion = 1f;
 
     private readonly ScriptRecorder _recorder;
 
@@ -65,7 +67,10 @@ internal sealed class GameLevelZeroPlan
 
     public double AfterShotSeconds { get; private set; }
 
-    public double QuitSeconds => AfterShotSeconds + 0.5;
+    /// <summary>When the picture reported its completion (and saved its stars) in the headless run.</summary>
+    public double CompletedSeconds { get; private set; }
+
+    public double QuitSeconds => CompletedSeconds + AfterCompletion;
 
     private double Clock => _recorder.Clock;
 
@@ -109,15 +114,25 @@ internal sealed class GameLevelZeroPlan
             }
             var piece = ScriptRecorder.ShownTrayPieces()[0];
             _recorder.DragOnto(piece, Targets[piece.id]);
+            if (ScriptRecorder.ShownTrayPieces().Count == 0)
+            {
+                break;
+            }
             _recorder.StepFor(RelayoutWait);
         }
+        // The board is shot with every piece down, before the result screen covers it a second later.
+        if (!_recorder.StepUntil(() => Pictures.gamePuzzleGroup!.ChildCount >= Pictures.picturePuzzleGroup!.ChildCount, RelayoutWait))
+        {
+            throw new InvalidOperationException("The last piece did not settle in the headless run.");
+        }
+        _recorder.StepFor(AfterLastPiece);
+        AfterShotSeconds = Clock;
+        NotePicture();
         if (!_recorder.StepUntil(() => GameManager.Instance?.isGameCompleted == true, 5f))
         {
             throw new InvalidOperationException("The picture did not complete in the headless run.");
         }
-        _recorder.StepFor(AfterCompletion);
-        AfterShotSeconds = Clock;
-        NotePicture();
+        CompletedSeconds = Clock;
         NoteStarsByTurnedCount();
     }
 

@@ -68,6 +68,7 @@ internal static class UiArt
         UiPaths.Glow => Draw(GlowArt, 256),
         UiPaths.Rays => Draw(RaysArt, 256),
         UiPaths.Shadow => Draw(c => { using var p = new SKPaint { IsAntialias = true, Color = new SKColor(40, 20, 10, 160), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14) }; c.DrawOval(64, 64, 44, 30, p); }),
+        UiPaths.ResultBackdrop or UiPaths.PaperShadow or UiPaths.Twinkle => ResultArt.Make(path),
         _ => throw new ArgumentException($"no interface art named {path}", nameof(path)),
     };
 

@@ -19,12 +19,15 @@ public static class TranformExtend
 
     public static Node? GetFirstChild(this Node t) => t.ChildCount > 0 ? t.GetChild(0) : null;
 
-    /// <summary>Reorders the children by name as text in the current culture ("10" before "9"), descending when <paramref name="reverse"/>.</summary>
+    /// <summary>
+    /// Reorders the children by name as text in the current culture ("10" before "9"), descending
+    /// when <paramref name="reverse"/>. Children of equal names keep their order among themselves.
+    /// </summary>
     public static void SortChildrenByName(this Node t, bool reverse = false)
     {
-        var children = t.Children.ToList();
         var culture = CultureInfo.CurrentCulture.CompareInfo;
-        children.Sort((a, b) => reverse ? culture.Compare(b.Name, a.Name) : culture.Compare(a.Name, b.Name));
+        var comparer = Comparer<string>.Create((a, b) => culture.Compare(a, b));
+        var children = reverse ? t.Children.OrderByDescending(c => c.Name, comparer).ToList() : t.Children.OrderBy(c => c.Name, comparer).ToList();
         for (var i = 0; i < children.Count; i++)
         {
             children[i].SiblingIndex = i;

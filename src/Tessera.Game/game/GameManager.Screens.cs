@@ -1,5 +1,4 @@
 using QadUtils.EasyCSV;
-using Tessera.Engine;
 
 namespace Tessera.Game;
 
@@ -22,16 +21,6 @@ public partial class GameManager
     /// <summary>The room re-applies the selected frame and paper skins.</summary>
     private static void UpdateSceneSkin() => RoomManager.Instance?.UpdateSceneSkin();
 
-    /// <summary>
-    /// Hands out granted gifts. The game has no get-item window yet, so the gifts are credited at
-    /// once (the skins among them are already owned), and nothing granted is lost.
-    /// </summary>
-    private static void OpenGetItemWindow(List<CSVPackGift> gifts)
-    {
-        foreach (var gift in gifts.Where(g => g.type == "item"))
-        {
-            GameSave.Instance.AddItem(gift.id, gift.count);
-        }
-        Log.Info("Gifts credited: " + string.Join(", ", gifts.Select(g => g.type == "item" ? $"item {g.id} x{g.count}" : $"{g.type} {g.id}")));
-    }
+    /// <summary>Hands granted gifts to the get-item window, which shows them and credits each as it arrives.</summary>
+    private static void OpenGetItemWindow(List<CSVPackGift> gifts) => UIPopGetItem.Open([.. gifts]);
 }

@@ -8,8 +8,8 @@ namespace Tessera.Game;
 /// Builds the canvas part of the game scene: the screen canvas (720 × 1280 reference) with its
 /// scaling and world helpers, and the window manager with its screens as children in drawing
 /// order: the lock notice, the in-game controls, the top bar, the home screen, the ready window,
-/// the album and the loading mask, and the templates of the small windows. The
-/// in-game controls root is left empty here; the HUD's own builder fills it.
+/// the album, the result screen and the loading mask, and the templates of the small windows and
+/// the gift windows. The in-game controls root is left empty here; the HUD's own builder fills it.
 /// </summary>
 public static class CanvasBuilder
 {
@@ -65,6 +65,8 @@ public static class CanvasBuilder
         manager.mUIPopAlbum = AlbumBuilder.Build(managerNode).Node;
         manager.mTemplateList = [.. manager.mTemplateList, SelectWindowBuilder.BuildTemplate(), SettingsBuilder.BuildTemplate()];
         manager.mUIPopShop = ShopBuilder.Build(managerNode).Node;
+        manager.mUIPopResult = ResultScreenBuilder.Build(managerNode).Node;
+        manager.mTemplateList = [.. manager.mTemplateList, GiftWindowsBuilder.BuildCollectFrame(), GiftWindowsBuilder.BuildGetItem()];
         var mask = BuildLoadingMask(managerNode);
         manager.mUIGameMain = gameMain;
         manager.mUIReadyStart = ready.Node;

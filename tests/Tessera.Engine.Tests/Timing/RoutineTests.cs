@@ -129,4 +129,32 @@ public class RoutineTests : EngineTest
             yield return null;
         }
     }
+
+    [Fact]
+    public void ARoutineThatStopsItselfWhileItRunsEndsThereAndTheFrameGoesOn()
+    {
+        var first = NewRunner();
+        var second = NewRunner();
+        var ending = first.StartRoutine(StopsItsRunner(first, finish: true));
+        var waiting = second.StartRoutine(StopsItsRunner(second, finish: false));
+        Host.Steps(3);
+
+        Assert.True(ending.IsDone);
+        Assert.True(waiting.IsDone);
+        Assert.Equal(["stop", "stop"], _log);
+    }
+
+    // Stops every routine of its runner in its second step, then ends there or waits on.
+    private IEnumerator StopsItsRunner(Runner runner, bool finish)
+    {
+        yield return null;
+        _log.Add("stop");
+        runner.StopAllRoutines();
+        if (finish)
+        {
+            yield break;
+        }
+        yield return null;
+        _log.Add("never");
+    }
 }

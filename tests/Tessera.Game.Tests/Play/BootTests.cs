@@ -68,7 +68,9 @@ public sealed class BootTests : PlayTest
         Assert.Equal((3, 21), (Save.lastSelectFrameUID, Save.lastSelectPaperUID));
         Assert.Equal(3, Save.vipRewardCount);
         Assert.True(GameSave.GetTimeStampOffsetNow(Save.vipRewardCDTime) < 60_000);
-        // No get-item window in this scene: the two hints and two views are credited at once.
+        // The get-item window shows the two hints and two views and credits each as it arrives.
+        Assert.Equal((0, 0), (Save.items.GetValueOrDefault(1), Save.items.GetValueOrDefault(2)));
+        Host.StepFor(8f);
         Assert.Equal((2, 2), (Save.items[1], Save.items[2]));
 
         Save.vipRewardCount = 1;

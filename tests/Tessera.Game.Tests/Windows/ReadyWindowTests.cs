@@ -112,9 +112,12 @@ public sealed class ReadyWindowTests : PlayTest
     {
         EnterReadyPhase();
 
-        var names = Canvas.Manager.Node.Children.Select(c => c.Name).ToList();
+        var children = Canvas.Manager.Node.Children.ToList();
+        var screens = children.TakeWhile(c => c.Name != "LoadingMask").Select(c => c.Name).ToList();
 
-        Assert.Equal(["PictureLock", "UIGameMain", "UITopBar", "UIHome", "UIReadyStart", "UIPopAlbum", "UIPopShop", "LoadingMask"], names);
+        Assert.Equal(["PictureLock", "UIGameMain", "UITopBar", "UIHome", "UIReadyStart", "UIPopAlbum", "UIPopShop", "UIPopResult"], screens);
+        // Only pop-ups opened since (the get-item window of the start's gifts) come after the mask.
+        Assert.All(children.Skip(screens.Count + 1), c => Assert.NotNull(c.GetComponent<UIPopAnimate>()));
         Assert.False(Canvas.Manager.mUIPopShop!.ActiveSelf);
         Assert.Same(Canvas.Manager, UIManager.Instance);
         Assert.Same(Canvas.PictureLock, Pictures.mPictureLock);

@@ -2,10 +2,19 @@ using QadNative.Ads;
 
 namespace Tessera.Game.Tests.Windows;
 
-/// <summary>An advertising service that records the banner requests it is given.</summary>
+/// <summary>An advertising service that records the requests it is given; a test plays its rewarded videos to an end it chooses.</summary>
 public sealed class RecordingAdManager : IADManager
 {
     public List<string> Calls { get; } = [];
+
+    /// <summary>What <see cref="IsRewardVideoReady"/> answers.</summary>
+    public bool VideoReady { get; set; }
+
+    /// <summary>The callback of the last rewarded video asked for.</summary>
+    public Action<bool>? VideoCallback { get; private set; }
+
+    /// <summary>The video asked for last closes, watched to the end or not.</summary>
+    public void CloseVideo(bool watched) => VideoCallback?.Invoke(watched);
 
     public void Init() => Calls.Add("Init");
 
@@ -23,7 +32,11 @@ public sealed class RecordingAdManager : IADManager
 
     public void ShowRewardVideoAd() => Calls.Add("ShowVideo");
 
-    public void ShowRewardVideoAd(Action<bool> callback) => Calls.Add("ShowVideo");
+    public void ShowRewardVideoAd(Action<bool> callback)
+    {
+        Calls.Add("ShowVideo");
+        VideoCallback = callback;
+    }
 
     public void OnFullscreenStart(Action action)
     {
@@ -57,5 +70,5 @@ public sealed class RecordingAdManager : IADManager
     {
     }
 
-    public bool IsRewardVideoReady() => false;
+    public bool IsRewardVideoReady() => VideoReady;
 }
