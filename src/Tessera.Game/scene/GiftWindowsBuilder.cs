@@ -5,9 +5,9 @@ namespace Tessera.Game;
 
 /// <summary>
 /// Lays out the templates of the two reward windows: the progress gift (a frame or paper that
-/// fills with colour, with its percentage and the take, skip and free buttons) and the get-item
-/// window (a title ribbon over a row of gift cells). Both dim the screen behind them and stay
-/// until they close themselves.
+/// fills with colour, with its percentage and the take, skip and free buttons), which dims the
+/// screen and waits for the player, and the get-item window (a title ribbon over a row of gift
+/// cells), which lets the player go on underneath. Both stay until they close themselves.
 /// </summary>
 public static class GiftWindowsBuilder
 {
@@ -50,10 +50,13 @@ public static class GiftWindowsBuilder
     /// <summary>The template of the get-item window.</summary>
     public static Node BuildGetItem()
     {
-        var (root, panel) = WindowRoot("UIPopGetItem", new Vector2(720f, 640f));
-        // The gifts fly over whatever the player is doing without stopping it.
-        root.GetComponentInChildren<Image>()!.RaycastTarget = false;
+        // The gifts fly over whatever the player is doing without stopping or hiding it: no dimmed
+        // screen, only a soft shade behind the row so the gifts read over a busy picture.
+        var (root, panel) = WindowRoot("UIPopGetItem", new Vector2(720f, 640f), dimmed: false);
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var shade = UiParts.Picture("shade", panel, RewardArt.Glow, new Vector2(900f, 620f), new Vector2(0f, 40f));
+        shade.PreserveAspect = false;
+        shade.Color = RewardArt.Shade;
         var window = root.AddComponent<UIPopGetItem>();
         var title = UiParts.Picture("title", panel, CanvasArt.Ribbon, new Vector2(480f, 110f), new Vector2(0f, 250f));
         title.Type = ImageType.Sliced;
@@ -73,11 +76,11 @@ public static class GiftWindowsBuilder
     }
 
     // A window root over the whole screen: the dimmed backdrop and the panel that pops in.
-    private static (Node Root, Node Panel) WindowRoot(string name, Vector2 panelSize)
+    private static (Node Root, Node Panel) WindowRoot(string name, Vector2 panelSize, bool dimmed = true)
     {
         var root = UI.CreateTemplate(name);
         root.AddRect().Stretch();
-        var dim = UiParts.Cover("dim", root, CanvasArt.White, RewardArt.Dim, raycast: true);
+        var dim = dimmed ? UiParts.Cover("dim", root, CanvasArt.White, RewardArt.Dim, raycast: true) : null;
         var panel = UiParts.Place("panel", root, panelSize, Vector2.Zero);
         var animate = root.AddComponent<UIPopAnimate>();
         animate.darkImage = dim;

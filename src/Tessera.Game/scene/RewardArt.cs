@@ -39,6 +39,9 @@ public static class RewardArt
     /// <summary>Dimmed backdrop of the gift windows.</summary>
     public static readonly Color Dim = new(0.1f, 0.06f, 0.04f, 0.62f);
 
+    /// <summary>The soft shade behind the get-item window's row of gifts.</summary>
+    public static readonly Color Shade = new(0.12f, 0.07f, 0.04f, 0.55f);
+
     /// <summary>The warm light behind a star row or a prize.</summary>
     public static readonly Color Sunlight = new(1f, 0.86f, 0.42f, 0.6f);
 
