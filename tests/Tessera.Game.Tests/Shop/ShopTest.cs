@@ -41,6 +41,8 @@ public abstract class ShopTest : GameSceneTest
         beforeScene?.Invoke();
         BuildScene();
         Host.StepFor(0.2f);
+        // A new process grants the start's gifts; they have flown in before the player turns to the shop.
+        Assert.True(Host.StepUntil(() => Scene.FindObjectOfType<UIPopGetItem>() == null, 12f), "the start's gifts never finished");
     }
 
     /// <summary>The player opens the shop and waits for it to settle.</summary>
