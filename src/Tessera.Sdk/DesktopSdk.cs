@@ -69,6 +69,7 @@ public sealed class DesktopSdk : IDisposable
         NativeBridge.RegisterClass(ShareClass, new NativeShareClass(sdk.Options.OpenFolder ?? SystemBrowser.OpenFolder));
         NativeBridge.SetCurrentActivity(sdk.Activity);
         EngineLoop.AddSystem(sdk.Stage);
+        Input.NativeBackHandler = sdk.Stage.TakeBack;
         Application.PlatformCode = PlatformCode;
         _current = sdk;
         return sdk;
@@ -96,6 +97,7 @@ public sealed class DesktopSdk : IDisposable
                 NativeBridge.UnregisterClass(name);
             }
             NativeBridge.SetCurrentActivity(null);
+            Input.NativeBackHandler = null;
             Application.PlatformCode = Application.NoNativePlatform;
         }
         EngineLoop.RemoveSystem(Stage);

@@ -33,6 +33,13 @@ public static class Input
 
     private static float _queuedScroll;
 
+    /// <summary>
+    /// A native layer over the game (a full-window advert) that takes the back button first, as
+    /// a phone's advert does: when it returns true the press was its own, and neither the game
+    /// nor <see cref="Application.BackButtonLeavesApp"/> sees it. Called on the main thread.
+    /// </summary>
+    public static Func<bool>? NativeBackHandler { get; set; }
+
     /// <summary>Converts a window position (origin top-left, y down) into engine screen pixels.</summary>
     public static Vector2 FromWindow(float x, float y) => new(x, Screen.Height - y);
 
@@ -73,6 +80,10 @@ public static class Input
             _queuedScroll = 0f;
             BackPressed = _backQueued;
             _backQueued = false;
+        }
+        if (BackPressed && NativeBackHandler?.Invoke() == true)
+        {
+            BackPressed = false;
         }
         if (BackPressed && Application.BackButtonLeavesApp)
         {

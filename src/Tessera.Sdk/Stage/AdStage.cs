@@ -55,6 +55,26 @@ public sealed class AdStage : IFrameSystem
         Interstitial?.Tick(seconds);
     }
 
+    /// <summary>
+    /// The back button while a full-window advert is up belongs to the advert, as on a phone: it
+    /// closes the video (with no reward unless it had finished) or the interstitial (once it may
+    /// close). False when no advert is up, so the game handles the press.
+    /// </summary>
+    public bool TakeBack()
+    {
+        if (Video is { } video)
+        {
+            video.Close();
+            return true;
+        }
+        if (Interstitial is { } interstitial)
+        {
+            interstitial.Close();
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>The scene was cleared: everything on the stage went with it.</summary>
     public void Reset()
     {

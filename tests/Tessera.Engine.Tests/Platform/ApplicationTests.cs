@@ -177,4 +177,29 @@ public sealed class ApplicationTests : EngineTest
         Assert.True(Input.BackPressed);
         Assert.Equal(quits, Application.QuitRequested);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ANativeLayerThatTakesTheBackButtonKeepsItFromTheGame(bool taken, bool seen)
+    {
+        Application.BackButtonLeavesApp = true;
+        var asked = 0;
+        Input.NativeBackHandler = () =>
+        {
+            asked++;
+            return taken;
+        };
+        try
+        {
+            Host.Back();
+            Assert.Equal(1, asked);
+            Assert.Equal(seen, Input.BackPressed);
+            Assert.Equal(seen, Application.QuitRequested);
+        }
+        finally
+        {
+            Input.NativeBackHandler = null;
+        }
+    }
 }

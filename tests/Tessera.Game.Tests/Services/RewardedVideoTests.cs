@@ -65,6 +65,29 @@ public sealed class RewardedVideoTests : GameStateTest
         Assert.False(Ads.hasVideoRewarded);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackButtonClosesTheVideoAndNeverReachesTheGame(bool watch)
+    {
+        Application.BackButtonLeavesApp = true;
+        LoadVideo();
+        StartVideo(_heard.Add);
+        if (watch)
+        {
+            _sdk.WatchToTheEnd();
+        }
+
+        Host.Back();
+        _sdk.Settle();
+
+        Assert.Equal([watch], _heard);
+        Assert.Null(SdkHarness.Video);
+        Assert.False(Application.QuitRequested);
+        Host.Back();
+        Assert.True(Application.QuitRequested);
+    }
+
     [Fact]
     public void WithNoVideoReadyARequestOnlyLoadsAndTheCallbackHearsTheNextVideoUntilReplaced()
     {
