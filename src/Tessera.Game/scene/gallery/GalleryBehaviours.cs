@@ -73,7 +73,9 @@ public static class GalleryBehaviours
         var move = Configured<BhvMoveTo>(mover.Node, m => { m.isRotateToTarget = false; m.setSpeed(0f, 420f, 900f); });
         GalleryKit.Every(stage, 1.1f, () =>
         {
-            var local = new Vector3(MyRandom.Range(-half.X, half.X), MyRandom.Range(-half.Y, half.Y), 0f);
+            // A point of the stage, counted from its centre (the stage's own origin is its top edge).
+            var centre = stage.Rect!.Rect.Center;
+            var local = new Vector3(centre.X + MyRandom.Range(-half.X, half.X), centre.Y + MyRandom.Range(-half.Y, half.Y), 0f);
             move.setSpeed(0f, 420f, 900f);
             move.MoveTo(stage.TransformPoint(local));
         });
