@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Tessera.Desktop.Rendering;
 
 /// <summary>
-/// F3 shows the frame time and the glyph atlas' size in the top-left corner, above everything. Its
+/// F3 shows the frame time, the frame rate the scene's <see cref="Tessera.Game.FPSWatcher"/>
+/// measures (when the scene has one) and the glyph atlas' size in the top-left corner, above everything. Its
 /// text is laid out by the engine's text layout and drawn as engine text runs, in a draw list of its
 /// own (no engine objects, so it never disturbs the scene or the interface's kept picture).
 /// </summary>
@@ -28,7 +29,7 @@ internal sealed class FrameStatsLayer
             return _list;
         }
         var size = (int)MathF.Max(12f, Screen.Height / 64f);
-        var text = $"<b>{_smoothedMs:0.0} ms</b>  {atlas.GlyphCount} glyphs in {atlas.PageCount} pages";
+        var text = $"<b>{_smoothedMs:0.0} ms</b>  {FrameRate()}{atlas.GlyphCount} glyphs in {atlas.PageCount} pages";
         var lines = TextLayout.Lines(RichText.Parse(text), size, FontStyle.Normal, 1f, Screen.Width - 16);
         var top = Screen.Height - 8f;
         var placed = new List<TextLine>(lines.Count);
@@ -41,4 +42,8 @@ internal sealed class FrameStatsLayer
         InterfaceDrawing.AddText(_list, this, placed, Matrix3x2.Identity, Color.White, Color.White);
         return _list;
     }
+
+    // The watcher's figure covers the last half second of real time: steadier than one frame's.
+    private static string FrameRate() =>
+        Tessera.Game.FPSWatcher.f_Fps > 0f ? $"<b>{Tessera.Game.FPSWatcher.f_Fps:0} fps</b>  " : "";
 }

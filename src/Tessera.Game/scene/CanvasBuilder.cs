@@ -49,6 +49,8 @@ public static class CanvasBuilder
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.MatchWidthOrHeight = 0f;
         root.AddComponent<CanvasScalerManager>().canvasScaler = scaler;
+        // Measures the frame rate the frame overlay (F3) shows.
+        root.AddComponent<FPSWatcher>();
         var wrap = root.AddComponent<CanvasWrapHelper>();
         wrap.canvas = canvas;
 
