@@ -243,7 +243,7 @@ public static class ResultScreenBuilder
         var share = UiParts.Button("share", root, RewardArt.Share, new Vector2(104f), new Vector2(-70f, -66f), new Vector2(1f, 1f));
         var badge = UiParts.Picture("badge", share.Node, RewardArt.BadgeGold, new Vector2(78f, 56f), new Vector2(-4f, -58f));
         badge.PreserveAspect = false;
-        UiParts.Caption("reward", badge.Node, "+" + UIPopResult.SHARE_REWARD, 24, CanvasArt.TextLight, new Vector2(70f, 40f), new Vector2(0f, 2f), RewardArt.Edge);
+        UiParts.Caption("amount", badge.Node, "+" + UIPopResult.SHARE_REWARD, 24, CanvasArt.TextLight, new Vector2(70f, 40f), new Vector2(0f, 2f), RewardArt.Edge);
         screen.mShareButton = share;
     }
 
