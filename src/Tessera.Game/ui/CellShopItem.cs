@@ -26,6 +26,10 @@ public sealed class CellShopItem : Component
     {
         itemUID = uid;
         itemData = GameManager.ConfigCsvSkinItem.FirstOrDefault(s => s.uid == uid);
+        if (itemData == null)
+        {
+            Log.Warning("The shop lists skin " + uid + ", which the skin table does not have; its cell stays empty.");
+        }
         var save = GameSave.Instance;
         isUnlock = save.skinsUnlock.TryGetValue(uid, out var owned) && owned > 0;
         var isFrame = itemData?.type == "frame";
@@ -64,6 +68,12 @@ public sealed class CellShopItem : Component
         iconRoot.index = isFrame ? 0 : 1;
         var holder = iconRoot.GetActiveChild();
         if (holder == null)
+        {
+            return;
+        }
+        // A skin the table does not know has no picture to show.
+        holder.SetActive(itemData != null);
+        if (itemData == null)
         {
             return;
         }

@@ -141,4 +141,19 @@ public sealed class ShopPageTests : ShopTest
         Assert.All(Cells(Shop.currentPage), c => Assert.Equal(0f, c.Node.LocalRotation.Y, 3));
         Assert.All(Cells(Shop.currentPage).Where(c => c.Node.ActiveSelf), c => Assert.Equal(1, c.iconRoot!.index));
     }
+
+    [Fact]
+    public void ASkinThePageListsButTheTableLacksIsReportedAndItsCellStaysEmpty()
+    {
+        UseShopPages("1,frame,0,\"4,999\",gold,100");
+        StartInRoom();
+        using var log = Log.Capture();
+
+        OpenShop();
+
+        var cells = Cells(0);
+        Assert.True(cells[0].iconRoot!.GetActiveChild()!.ActiveSelf);
+        Assert.Null(cells[1].iconRoot!.GetActiveChild());
+        Assert.Contains(log.Warnings, w => w.Contains("skin 999", StringComparison.Ordinal));
+    }
 }
