@@ -9,6 +9,9 @@ public static class RoomPaths
     /// <summary>Board paper: "bg/bg" + paper number (1152 × 1280).</summary>
     public const string Paper = "bg/bg";
 
+    /// <summary>A paper at a quarter of the resolution and the same world size: "small/bg/bg" + paper number.</summary>
+    public const string SmallPaper = "small/bg/bg";
+
     /// <summary>Board frame around the paper: "skins/frame/" + index (nine-slice, opening 1152 × 1280).</summary>
     public const string Frame = "skins/frame/";
 

@@ -42,6 +42,18 @@ internal sealed class ArtStore
         }
     }
 
+    /// <summary>
+    /// A copy of the art at <paramref name="sourcePath"/> shrunk by <paramref name="factor"/>,
+    /// kept under <paramref name="path"/>. The full-size art is read from the disk cache (or
+    /// painted and written there) only to make the copy and is not kept in memory for it.
+    /// </summary>
+    public ArtImage GetShrunk(string path, string sourcePath, Func<ArtImage> paintSource, int factor) =>
+        Get(path, () =>
+        {
+            var source = _art.TryGetValue(sourcePath, out var held) && held.IsValueCreated ? held.Value : LoadOrPaint(sourcePath, paintSource);
+            return new ArtImage(Imaging.Downscale.By(source.Image, factor));
+        });
+
     private ArtImage LoadOrPaint(string path, Func<ArtImage> paint)
     {
         if (_cache.TryReadArt(path) is { } cached)

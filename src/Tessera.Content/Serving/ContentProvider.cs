@@ -20,6 +20,10 @@ internal sealed class ContentProvider : IResourceProvider
     private readonly SoundLibrary _sounds;
     private readonly ArtStore _art;
     private readonly Dictionary<int, WeakReference<PictureAssets>> _assets = [];
+    private readonly Dictionary<int, WeakReference<SmallPicture>> _small = [];
+
+    // Keeps a small picture as long as its atlas is in use (by the templates made from it).
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, SmallPicture> _smallAnchors = new();
 
     // Keeps a picture's engine objects alive as long as its atlas is.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteAtlas, PictureAssets> _anchors = new();
@@ -56,6 +60,10 @@ internal sealed class ContentProvider : IResourceProvider
         }
         if (type == typeof(Node))
         {
+            if (Number(path, PicturePaths.SmallTemplate) is { } small)
+            {
+                return Small(small)?.CreateTemplate();
+            }
             return Number(path, PicturePaths.Template) is { } n && Picture(n) is { } a ? a.CreateTemplate() : null;
         }
         if (type == typeof(Sprite))
@@ -78,6 +86,11 @@ internal sealed class ContentProvider : IResourceProvider
         if (Number(path, PicturePaths.PreviewColor) is { } color)
         {
             return Preview(color, colored: true);
+        }
+        if (Number(path, RoomPaths.SmallPaper) is { } smallPaper && RoomArt.IsIndex(smallPaper))
+        {
+            var art = _art.GetShrunk(path, RoomPaths.Paper + smallPaper, () => RoomArt.Paper(smallPaper), SmallPicture.Factor);
+            return ToSprite(art, path, PictureAssets.PixelsPerUnit / SmallPicture.Factor);
         }
         if (Painter(path) is not { } paint)
         {
@@ -181,6 +194,30 @@ internal sealed class ContentProvider : IResourceProvider
         return assets;
     }
 
+    /// <summary>The small copy of picture <paramref name="number"/>, made from its set once and
+    /// then shared while anything uses it.</summary>
+    private SmallPicture? Small(int number)
+    {
+        if (_catalogue.Find(number) is not { } entry)
+        {
+            return null;
+        }
+        lock (_gate)
+        {
+            if (_small.TryGetValue(number, out var weak) && weak.TryGetTarget(out var alive))
+            {
+                return alive;
+            }
+        }
+        var small = SmallPicture.Create(_pictures.Get(entry));
+        lock (_gate)
+        {
+            _small[number] = new WeakReference<SmallPicture>(small);
+            _smallAnchors.AddOrUpdate(small.Atlas, small);
+        }
+        return small;
+    }
+
     private void Hold(PictureAssets assets)
     {
         _recent.Remove(assets);
@@ -191,10 +228,10 @@ internal sealed class ContentProvider : IResourceProvider
         }
     }
 
-    private static Sprite ToSprite(ArtImage art, string name)
+    private static Sprite ToSprite(ArtImage art, string name, float pixelsPerUnit = PictureAssets.PixelsPerUnit)
     {
         var texture = PictureAssets.Texture(art.Image, name);
-        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), PictureAssets.PixelsPerUnit, name)
+        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), pixelsPerUnit, name)
         {
             Border = art.Border,
         };

@@ -52,10 +52,13 @@ internal sealed class PictureAssets
     }
 
     /// <summary>World position of piece <paramref name="id"/>'s pivot relative to the picture's centre.</summary>
-    public Vector3 PiecePosition(int id)
+    public Vector3 PiecePosition(int id) => PiecePosition(Set, id);
+
+    /// <summary>World position of piece <paramref name="id"/>'s pivot relative to the centre of <paramref name="set"/>'s picture.</summary>
+    public static Vector3 PiecePosition(PictureSet set, int id)
     {
-        var piece = Set.Pieces[id];
-        return new Vector3((piece.CenterX - Set.Width / 2f) / PixelsPerUnit, (Set.Height / 2f - piece.CenterY) / PixelsPerUnit, 0f);
+        var piece = set.Pieces[id];
+        return new Vector3((piece.CenterX - set.Width / 2f) / PixelsPerUnit, (set.Height / 2f - piece.CenterY) / PixelsPerUnit, 0f);
     }
 
     /// <summary>The picture template: "root" (uncoloured base), "color" (the coloured layer) and

@@ -101,7 +101,9 @@ public partial class PictureManager
         {
             return;
         }
-        var template = Resources.Load<Node>(TEMPLATE_LOAD_PATH + row.picture);
+        // A wall frame shows the picture small: its small copy (same layout and sizes, a sixteenth
+        // of the pixels) when the content has one, else the full picture.
+        var template = Resources.Load<Node>(HISTORY_TEMPLATE_LOAD_PATH + row.picture) ?? Resources.Load<Node>(TEMPLATE_LOAD_PATH + row.picture);
         if (template == null)
         {
             Log.Warning("No picture template for picture " + row.picture + "; the saved layout of level " + result.pictureId + " is not shown.");
@@ -113,7 +115,7 @@ public partial class PictureManager
         var root = picture.Find("root")?.GetComponent<SpriteRenderer>();
         if (root != null)
         {
-            root.Sprite = Resources.Load<Sprite>(PAPER_LOAD_PATH + row.bg);
+            root.Sprite = Resources.Load<Sprite>(HISTORY_PAPER_LOAD_PATH + row.bg) ?? Resources.Load<Sprite>(PAPER_LOAD_PATH + row.bg);
         }
         var pieces = picture.Find("pieces");
         if (pieces == null)

@@ -15,6 +15,10 @@ public partial class PictureManager : Component
     public const string TEMPLATE_LOAD_PATH = PicturePaths.Template;
     public const string PAPER_LOAD_PATH = RoomPaths.Paper;
 
+    /// <summary>The small copies of a template and a paper that the room's wall frames show.</summary>
+    public const string HISTORY_TEMPLATE_LOAD_PATH = PicturePaths.SmallTemplate;
+    public const string HISTORY_PAPER_LOAD_PATH = RoomPaths.SmallPaper;
+
     /// <summary>The picture used when a level's own resources are missing.</summary>
     public const int FALLBACK_PICTURE = 1;
 

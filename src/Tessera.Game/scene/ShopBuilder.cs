@@ -161,9 +161,11 @@ public static class ShopBuilder
         face.lockedSize = true;
         Badge(video.Node, UiPaths.Video);
         var captions = UI.CreateNode("captions", video.Node);
-        captions.Rect!.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Middle, new Vector2(170f, 80f), new Vector2(-96f, 4f));
-        Caption("ready", captions, "^watch_video", new Vector2(170f, 80f), Middle, Vector2.Zero, ShopLayout.CaptionFontSize, CanvasArt.TextLight);
-        Caption("unavailable", captions, "^video_unavailable", new Vector2(170f, 80f), Middle, Vector2.Zero, ShopLayout.CaptionFontSize, CanvasArt.TextLight)
+        // One line high: a caption too long for it shrinks instead of breaking mid-word.
+        var size = new Vector2(170f, 36f);
+        captions.Rect!.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Middle, size, new Vector2(-96f, 4f));
+        Caption("ready", captions, "^watch_video", size, Middle, Vector2.Zero, ShopLayout.CaptionFontSize, CanvasArt.TextLight);
+        Caption("unavailable", captions, "^video_unavailable", size, Middle, Vector2.Zero, ShopLayout.CaptionFontSize, CanvasArt.TextLight)
             .Node.SetActive(false);
         var state = video.Node.AddComponent<UISwitchChild>();
         state.parent = captions;

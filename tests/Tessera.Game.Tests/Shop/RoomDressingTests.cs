@@ -30,7 +30,7 @@ public sealed class RoomDressingTests : ShopTest
             var row = GameConfig.Instance.GetLevelData(level)!;
             var picture = Assert.Single(anchors[i].Children);
             var pieces = picture.Find("pieces")!;
-            Assert.Equal(Resources.Load<Node>("templates/pic" + row.picture)!.Find("pieces")!.ChildCount, pieces.ChildCount);
+            Assert.Equal(Resources.Load<Node>(PicturePaths.Template + row.picture)!.Find("pieces")!.ChildCount, pieces.ChildCount);
             for (var k = 0; k < positions.Length; k++)
             {
                 var piece = pieces.GetChild(k);
@@ -38,8 +38,11 @@ public sealed class RoomDressingTests : ShopTest
                 Assert.Equal(positions[k].Y, piece.LocalPosition.Y, 4);
                 Assert.Equal(angles[k], Normalised(piece.LocalEulerAngles.Z), 2);
             }
-            // The pieces show on the paper of the level; the finished colour layer does not cover them.
-            Assert.Same(Resources.Load<Sprite>("bg/bg" + row.bg), picture.Find("root")!.GetComponent<SpriteRenderer>()!.Sprite);
+            // The pieces show on the paper of the level, both from their small copies; the finished
+            // colour layer does not cover them.
+            Assert.Same(Resources.Load<Sprite>(RoomPaths.SmallPaper + row.bg), picture.Find("root")!.GetComponent<SpriteRenderer>()!.Sprite);
+            Assert.Same(Resources.Load<Node>(PicturePaths.SmallTemplate + row.picture)!.Find("pieces")!.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite,
+                pieces.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite);
             Assert.False(picture.Find("color")!.ActiveSelf);
             Assert.True(pieces.GetChild(0).GetComponent<SpriteRenderer>()!.Color.A > 0.99f);
         }
@@ -66,7 +69,7 @@ public sealed class RoomDressingTests : ShopTest
         var paper = skins.Single(s => s.uid == save.lastSelectPaperUID);
 
         Assert.Equal(frame.id, ShownFrame());
-        Assert.Same(Resources.Load<Texture2D>("skins/wallpaper/" + paper.id), WallTexture());
+        Assert.Same(Resources.Load<Texture2D>(RoomPaths.Wallpaper + paper.id), WallTexture());
         Assert.Equal(RoomManager.FLOOR_VARIANT, Room.mFloorSwitch!.index);
         // The paper lies on the marker of the frame shown.
         var marker = Room.frameBoard!.mBoardRoot!.Node.GetChild(frame.id).GetChild(0);
@@ -76,7 +79,7 @@ public sealed class RoomDressingTests : ShopTest
         var other = skins.First(s => s.type == "paper" && s.id != paper.id);
         save.lastSelectPaperUID = other.uid;
         Room.UpdateSceneSkin();
-        Assert.Same(Resources.Load<Texture2D>("skins/wallpaper/" + other.id), WallTexture());
+        Assert.Same(Resources.Load<Texture2D>(RoomPaths.Wallpaper + other.id), WallTexture());
     }
 
     [Fact]
