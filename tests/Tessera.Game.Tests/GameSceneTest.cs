@@ -69,6 +69,32 @@ public abstract class GameSceneTest : GameStateTest
         }
     }
 
+    /// <summary>
+    /// The tray piece to play next, as the tutorial allows: between its steps (every piece locked)
+    /// time goes on, a step that turns a piece gets its tap, a step that drags a piece names it;
+    /// with no lock, the first piece of <paramref name="tray"/>.
+    /// </summary>
+    protected UIPuzzlePiece NextPieceToPlay(Func<IReadOnlyList<UIPuzzlePiece>> tray)
+    {
+        for (var guard = 0; guard < 1000; guard++)
+        {
+            var only = UIPuzzlePiece.LockedDragPieceOnly;
+            if (!UIPuzzlePiece.LockedDragingPiece)
+            {
+                return only == -1 ? tray()[0] : tray().First(p => p.id == only);
+            }
+            if (only != -1 && !UIPuzzlePiece.LockedTouchRotate)
+            {
+                var piece = tray().First(p => p.id == only);
+                Down(ScreenOf(piece));
+                Up(ScreenOf(piece));
+                Host.StepFor(0.4f);
+            }
+            Host.Step();
+        }
+        throw new InvalidOperationException("the tray stayed locked");
+    }
+
     public override void Dispose()
     {
         ContentLibrary.Unregister();

@@ -153,6 +153,10 @@ internal sealed class ContentProvider : IResourceProvider
         {
             return () => HomeArt.Make(path);
         }
+        if (TutorialArt.Has(path))
+        {
+            return () => TutorialArt.Make(path);
+        }
         return UiArt.Has(path) ? () => UiArt.Make(path) : RoomDecorArt.Painter(path) ?? ShopArt.Painter(path);
     }
 

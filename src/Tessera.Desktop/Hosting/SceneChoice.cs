@@ -48,6 +48,7 @@ internal static class SceneChoice
         .. HomePaths.All,
         .. RoomPaths.Decor,
         .. ShopPaths.All,
+        .. TutorialPaths.All,
     ];
 
     private static void PrepareJson()

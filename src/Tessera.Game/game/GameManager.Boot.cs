@@ -133,6 +133,8 @@ public partial class GameManager
     private void StartUpProcess()
     {
         GameSave.Instance.Load();
+        // A tutorial step claimed when the last run ended was never done; this run shows it again.
+        GameSave.Instance.isTutorial = false;
         Application.SleepTimeout = Application.NeverSleep;
         Application.BackButtonLeavesApp = true;
         AdManagerWrapper.ApplySavedSwitch();

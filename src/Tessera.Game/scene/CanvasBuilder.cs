@@ -8,8 +8,9 @@ namespace Tessera.Game;
 /// Builds the canvas part of the game scene: the screen canvas (720 × 1280 reference) with its
 /// scaling and world helpers, and the window manager with its screens as children in drawing
 /// order: the lock notice, the in-game controls, the top bar, the home screen, the ready window,
-/// the album, the result screen and the loading mask, and the templates of the small windows and
-/// the gift windows. The in-game controls root is left empty here; the HUD's own builder fills it.
+/// the album, the shop, the result screen, the tutorial layer and the loading mask, and the
+/// templates of the small windows and the gift windows. The in-game controls root is left empty
+/// here; the HUD's own builder fills it, and the tutorial's builder makes its layer.
 /// </summary>
 public static class CanvasBuilder
 {
@@ -58,7 +59,7 @@ public static class CanvasBuilder
         var manager = managerNode.AddComponent<UIManager>();
         var pictureLock = BuildPictureLock(managerNode);
         var gameMain = StretchNode("UIGameMain", managerNode);
-        GameHudBuilder.Build(gameMain);
+        var hud = GameHudBuilder.Build(gameMain);
         TopBarBuilder.Build(managerNode);
         manager.mUIHome = HomeBuilder.Build(managerNode).Node;
         // The banner advert covers the bottom of the window; the in-game controls stand above it.
@@ -69,6 +70,7 @@ public static class CanvasBuilder
         manager.mUIPopShop = ShopBuilder.Build(managerNode).Node;
         manager.mUIPopResult = ResultScreenBuilder.Build(managerNode).Node;
         manager.mTemplateList = [.. manager.mTemplateList, GiftWindowsBuilder.BuildCollectFrame(), GiftWindowsBuilder.BuildGetItem()];
+        manager.mTutorialManager = TutorialLayerBuilder.Build(managerNode, hud).Manager.Node;
         var mask = BuildLoadingMask(managerNode);
         manager.mUIGameMain = gameMain;
         manager.mUIReadyStart = ready.Node;

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using QadNative.Analytics;
+using QadUtils.I18n;
 using Tessera.Engine;
 
 namespace Tessera.Game;
@@ -13,6 +15,15 @@ public sealed class UIReadyStart : Component
 {
     /// <summary>The tutorial step that looks at the original picture, shown before the start button appears.</summary>
     public const int TUTORIAL_STEP_OBSERVE = 6;
+
+    /// <summary>The tutorial step that taps the start button.</summary>
+    public const int TUTORIAL_STEP_START = 7;
+
+    /// <summary>How long the player looks at the picture before the start button appears.</summary>
+    public const float OBSERVE_SECONDS = 2f;
+
+    /// <summary>Where the tip of the look step stands, as a fraction of the screen's height.</summary>
+    public const float OBSERVE_TIP_PLACE = 0.15f;
 
     public const float BAR_RISE = 500f;
     public const float BAR_RISE_TIME = 0.4f;
@@ -64,17 +75,63 @@ public sealed class UIReadyStart : Component
     }
 
     /// <summary>
-    /// The tutorial of the ready window: the player looks at the original picture, then the finger
-    /// points at the start button. Its presentation is drawn by the tutorial layer; until the game
-    /// has one, the claimed step is released unchanged (it stays the next step to show) and the
-    /// button appears as usual.
+    /// The ready window's part of the tutorial. Step 6: the player looks at the picture for two
+    /// seconds under the tip "^observe_original". Step 7: the start button appears and the finger
+    /// taps it; the button is the only thing that can be pressed. Step 7 counts as done once it is
+    /// shown, so the saved step is 8 from then on.
     /// </summary>
     public IEnumerator ShowTutorial()
     {
-        ScreenCalls.Skipped(nameof(ShowTutorial), "tutorial layer");
-        GameSave.Instance.CompleteTutorial(TUTORIAL_STEP_OBSERVE, fin: false);
+        var save = GameSave.Instance;
+        if (TutorialManager.Instance is not { } manager)
+        {
+            Log.Warning("The ready window's tutorial has no tutorial layer to show it; the start button comes as usual.");
+            save.CompleteTutorial(TUTORIAL_STEP_OBSERVE, fin: false);
+            ShowButton();
+            yield break;
+        }
+        manager.StartTutorial(new TutorialManager.TutorialData
+        {
+            uid = TUTORIAL_STEP_OBSERVE,
+            maskId = TutorialManager.MASK_BOARD_SPOT,
+            textPos = OBSERVE_TIP_PLACE,
+            tipsText = I18N.Instance.getValue("^observe_original"),
+            blockEvents = true,
+            condition = TutorialManager.CompletedCod.WaitTime,
+        });
+        yield return Wait.Seconds(OBSERVE_SECONDS);
+        save.CompleteTutorial(TUTORIAL_STEP_OBSERVE);
+        save.CheckTutorial(TUTORIAL_STEP_START);
+        manager.HideTutorial();
         ShowButton();
-        yield break;
+        yield return Wait.Seconds(BUTTON_SHOW_TIME);
+        if (buttonImage != null)
+        {
+            ShowStartTap(manager, buttonImage.Node);
+        }
+        save.CompleteTutorial(TUTORIAL_STEP_START);
+        save.Save();
+    }
+
+    // Step 7: the finger taps the start button, whose copy is the one thing above the mask that takes a press.
+    private static void ShowStartTap(TutorialManager manager, Node button)
+    {
+        var scale = button.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas.ScaleFactor ?? 1f;
+        var position = button.Position;
+        manager.StartTutorial(new TutorialManager.TutorialData
+        {
+            uid = TUTORIAL_STEP_START,
+            maskId = TutorialManager.MASK_DIM,
+            displayList = [button],
+            displayListEvent = true,
+            finger = TutorialManager.FINGER_TAP,
+            speed = 2f,
+            shadowScale = 2f,
+            fingerStartPos = position + TutorialFSM.TapOffset * scale,
+            fingerEndPos = position,
+            condition = TutorialManager.CompletedCod.DisplayTouch,
+            callback = () => AnalyticsWrapper.Instance.Report("guide_4"),
+        });
     }
 
     /// <summary>The window's buttons; "close" is the start button.</summary>

@@ -5,8 +5,9 @@ namespace Tessera.Game.Tests.Flow;
 
 /// <summary>
 /// A new player with an empty data folder plays the first level by hand: it starts by itself,
-/// each tray piece is turned upright with taps and pulled onto its place, the picture completes,
-/// and the stars are still there when the program starts again.
+/// each tray piece is turned upright with taps and pulled onto its place (in the order the
+/// tutorial leads), the picture completes, and the stars are still there when the program starts
+/// again.
 /// </summary>
 public sealed class NewPlayerLevelZeroTests : FlowTest
 {
@@ -45,14 +46,11 @@ public sealed class NewPlayerLevelZeroTests : FlowTest
     {
         BuildScene();
         WaitForTray();
-        // At least one piece lies turned: the first, if the draw left it upright.
+        // The tutorial stands its two pieces upright; the first piece, which the player places
+        // alone, is left turned (turned once more if the draw left it upright).
         var first = TrayPieces[0];
-        if (first.targetAngle == 0f)
-        {
-            Tap(first);
-        }
 
-        PlayTrayLeftToRight(turnUpright: false);
+        PlayTrayLeftToRight(turnUpright: false, turnedOnPurpose: first);
 
         Assert.True(Host.StepUntil(() => Game.isGameCompleted, 3f), "the picture never completed");
         var stars = GameSave.Instance.levelsUnlock[0];
@@ -60,16 +58,23 @@ public sealed class NewPlayerLevelZeroTests : FlowTest
         Assert.Equal(GameConfig.Instance.GetStarNumber(Pictures.GetResultProgress()), stars);
     }
 
-    /// <summary>Takes the leftmost tray piece onto its place until the tray is empty, waiting for the tray to close up each time.</summary>
-    private void PlayTrayLeftToRight(bool turnUpright)
+    /// <summary>
+    /// Takes the tray pieces onto their places until the tray is empty, the leftmost first once
+    /// the tutorial lets the player choose, waiting for the tray to close up each time.
+    /// </summary>
+    private void PlayTrayLeftToRight(bool turnUpright, UIPuzzlePiece? turnedOnPurpose = null)
     {
         for (var guard = 0; TrayPieces.Count > 0; guard++)
         {
             Assert.True(guard < 20, "pieces keep coming back to the tray");
-            var piece = TrayPieces[0];
+            var piece = NextPieceToPlay(() => TrayPieces);
             if (turnUpright)
             {
                 TurnUpright(piece);
+            }
+            if (piece == turnedOnPurpose && piece.targetAngle == 0f)
+            {
+                Tap(piece);
             }
             var id = piece.id;
             DragOnto(piece, ScreenOf(Pictures.GetPieceTotalPositionFromId(id)));

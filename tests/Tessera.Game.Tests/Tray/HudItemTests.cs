@@ -285,12 +285,13 @@ public sealed class HudItemTests : TrayTest
     [Fact]
     public void TheTutorialHidesTheButtonsUntilAnItemStepShowsThem()
     {
-        PlayLevel(1, tutorialStep: 9);
+        // Step 8 drags a piece; the buttons wait for the item step after it.
+        PlayLevel(1, tutorialStep: 8);
         Assert.False(Hud.mButtonList!.ActiveSelf);
 
         GlobalEvent.Dispatcher(GlobalEvents.UpdateItemListState, true);
         Assert.True(Hud.mButtonList.ActiveSelf);
-        // Before step 9 the view item gets exactly one free use; from step 9 on the configured count.
-        Assert.Equal(GameConfig.Instance.itemDefault[2], Hud.borrowItem[2]);
+        // Up to step 8 the view item gets exactly one free use.
+        Assert.Equal(1, Hud.borrowItem[2]);
     }
 }

@@ -10,7 +10,7 @@ public sealed class LevelPlayTests : TrayTest
     {
         while (TrayPieces.Count > 0)
         {
-            var piece = TrayPieces[0];
+            var piece = NextPieceToPlay(() => TrayPieces);
             TurnUpright(piece);
             var pointer = PullOut(piece);
             ReleaseAt(piece, pointer, ScreenOf(Pictures.GetPieceTotalPositionFromId(piece.id)));
@@ -24,6 +24,7 @@ public sealed class LevelPlayTests : TrayTest
     {
         StartFreshGame();
         Assert.Equal([4, 1, 7], TrayPieces.Select(p => p.id));
+        // The tutorial leads: the second piece first, then the third turned upright, then the first.
         // The tutorial keeps the item buttons away for now.
         Assert.False(Hud.mButtonList!.ActiveSelf);
 
@@ -38,7 +39,7 @@ public sealed class LevelPlayTests : TrayTest
         GameSave.Destroy();
         GameSave.Instance.Load();
         Assert.Equal(3, GameSave.Instance.levelsUnlock[0]);
-        Assert.Equal(["drop 4 True", "place piece4", "drop 1 True", "place piece1", "drop 7 True", "place piece7", "complete"], Bus.Events);
+        Assert.Equal(["drop 1 True", "place piece1", "drop 7 True", "place piece7", "drop 4 True", "place piece4", "complete"], Bus.Events);
     }
 
     [Fact]

@@ -92,22 +92,6 @@ public sealed class ReadyWindowTests : PlayTest
     }
 
     [Fact]
-    public void TheReadyStepOfTheTutorialIsLeftForTheTutorialLayerAndTheButtonStillComes()
-    {
-        Preferences.SetInt("level", 1);
-        Preferences.SetInt("tutorialStep", UIReadyStart.TUTORIAL_STEP_OBSERVE);
-        BuildScene();
-        using var log = Log.Capture();
-        Host.Step();
-
-        Assert.True(Host.StepUntil(() => Canvas.Ready.buttonImage!.Interactable, 3f));
-
-        Assert.Equal(UIReadyStart.TUTORIAL_STEP_OBSERVE, Save.tutorialStep);
-        Assert.False(Save.isTutorial);
-        Assert.True(log.Contains("ShowTutorial skipped"));
-    }
-
-    [Fact]
     public void TheCanvasHoldsTheScreensInDrawingOrderWithTheMaskLast()
     {
         EnterReadyPhase();
@@ -115,7 +99,7 @@ public sealed class ReadyWindowTests : PlayTest
         var children = Canvas.Manager.Node.Children.ToList();
         var screens = children.TakeWhile(c => c.Name != "LoadingMask").Select(c => c.Name).ToList();
 
-        Assert.Equal(["PictureLock", "UIGameMain", "UITopBar", "UIHome", "UIReadyStart", "UIPopAlbum", "UIPopShop", "UIPopResult"], screens);
+        Assert.Equal(["PictureLock", "UIGameMain", "UITopBar", "UIHome", "UIReadyStart", "UIPopAlbum", "UIPopShop", "UIPopResult", "TutorialManager"], screens);
         // Only pop-ups opened since (the get-item window of the start's gifts) come after the mask.
         Assert.All(children.Skip(screens.Count + 1), c => Assert.NotNull(c.GetComponent<UIPopAnimate>()));
         Assert.False(Canvas.Manager.mUIPopShop!.ActiveSelf);
