@@ -24,6 +24,13 @@ internal sealed class GameLevelZeroPlan
     private const float AfterLastPiece = 0.6f;
     private const float AfterCompletion = 1f;
 
+    // The window may run a little behind the headless clock: an action waits this long after the
+    // tutorial has let it, so the window has caught up with the step too.
+    private const float ActionSlack = 1f;
+
+    // Where the tutorial's piece is looked at, from its centre (window pixels, y down).
+    private static readonly Vector2 HighlightLook = new(-14f, -14f);
+
     private readonly ScriptRecorder _recorder;
 
     private GameLevelZeroPlan(int width, int height)
@@ -31,8 +38,12 @@ internal sealed class GameLevelZeroPlan
         _recorder = new ScriptRecorder(width, height);
     }
 
-    /// <summary>A tray piece as the window shows it before the first drag: its id, centre, angle and the colour of its sprite's centre.</summary>
-    public sealed record TrayPiece(int Id, Vector2 Window, float Angle, Color Centre);
+    /// <summary>
+    /// A tray piece as the window shows it before the first drag: its id, centre, angle, the
+    /// colour of its sprite's centre, and whether the tutorial's first step shows it above its
+    /// mask (the others lie under the mask).
+    /// </summary>
+    public sealed record TrayPiece(int Id, Vector2 Window, float Angle, Color Centre, bool Highlighted);
 
     /// <summary>
     /// A point of the colour picture: where it shows in the window, its colour there, and whether a
@@ -112,7 +123,7 @@ internal sealed class GameLevelZeroPlan
             {
                 throw new InvalidOperationException("Pieces keep coming back to the tray in the headless run.");
             }
-            var piece = ScriptRecorder.ShownTrayPieces()[0];
+            var piece = NextPieceToPlay();
             _recorder.DragOnto(piece, Targets[piece.id]);
             if (ScriptRecorder.ShownTrayPieces().Count == 0)
             {
@@ -142,8 +153,19 @@ internal sealed class GameLevelZeroPlan
         foreach (var piece in ScriptRecorder.ShownTrayPieces())
         {
             var sprite = piece.Sprite ?? throw new InvalidOperationException($"Tray piece {piece.id} has no sprite.");
-            var centre = AverageAround(sprite.Texture, (int)sprite.Rect.Center.X, (int)sprite.Rect.Center.Y, 2);
-            TrayPieces.Add(new TrayPiece(piece.id, ScriptRecorder.ToWindow(ScriptRecorder.ScreenOf(piece)), piece.targetAngle, centre));
+            var highlighted = piece.id == UIPuzzlePiece.LockedDragPieceOnly;
+            // The finger's slide starts with its tip on the piece the step names: that piece is
+            // looked at a little up and to the left of its centre, where the finger never is (it
+            // stands upright there, so the sprite is read at the same offset).
+            var offset = highlighted ? HighlightLook : Vector2.Zero;
+            if (highlighted && piece.targetAngle != 0f)
+            {
+                throw new InvalidOperationException($"The tutorial's piece {piece.id} is not upright.");
+            }
+            var iconScale = piece.Image!.RectTransform.Width * CanvasScale() / sprite.Rect.Width;
+            var texel = sprite.Rect.Center + offset / iconScale;
+            var centre = AverageAround(sprite.Texture, (int)texel.X, (int)texel.Y, 2);
+            TrayPieces.Add(new TrayPiece(piece.id, ScriptRecorder.ToWindow(ScriptRecorder.ScreenOf(piece)) + offset, piece.targetAngle, centre, highlighted));
             Targets[piece.id] = ScriptRecorder.ToWindow(ScriptRecorder.ScreenOf(Pictures.GetPieceTotalPositionFromId(piece.id)));
         }
         var last = ScriptRecorder.ShownTrayPieces()[^1];
@@ -208,6 +230,33 @@ internal sealed class GameLevelZeroPlan
             }
             StarsByTurnedCount.Add(GameConfig.Instance.GetStarNumber(Pictures.GetResultProgress()));
         }
+    }
+
+    /// <summary>
+    /// The piece to play next, in the order the tutorial leads: between its steps time goes on,
+    /// the step that turns a piece gets its tap, a step that drags a piece names it; with the
+    /// tray free, the leftmost piece. Each action waits for the window to catch up.
+    /// </summary>
+    private UIPuzzlePiece NextPieceToPlay()
+    {
+        for (var guard = 0; guard < 2000; guard++)
+        {
+            var only = UIPuzzlePiece.LockedDragPieceOnly;
+            if (!UIPuzzlePiece.LockedDragingPiece)
+            {
+                _recorder.StepFor(ActionSlack);
+                return ScriptRecorder.ShownTrayPieces().First(p => only == -1 || p.id == only);
+            }
+            if (only != -1 && !UIPuzzlePiece.LockedTouchRotate)
+            {
+                _recorder.StepFor(ActionSlack);
+                _recorder.Press(ScriptRecorder.ShownTrayPieces().First(p => p.id == only).Node);
+                _recorder.StepFor(0.5f);
+                continue;
+            }
+            _recorder.StepFor(1f / 60f);
+        }
+        throw new InvalidOperationException("The tray stayed locked in the headless run.");
     }
 
     // Canvas units to screen pixels.

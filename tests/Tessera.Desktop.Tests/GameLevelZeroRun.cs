@@ -36,7 +36,7 @@ public sealed class GameLevelZeroRun : IDisposable
     {
         var plan = GameLevelZeroPlan.Record(Width, Height, CacheFolder);
         var script = File("level0.txt");
-        System.IO.File.WriteAllLines(script, ["# level 0 by hand: each tray piece, leftmost first, pulled up and dropped on its place", .. plan.Script]);
+        System.IO.File.WriteAllLines(script, ["# level 0 by hand: each tray piece, in the order the tutorial leads, pulled up and dropped on its place", .. plan.Script]);
         var data = File("data");
         Assert.False(Directory.Exists(data));
         string S(double seconds) => seconds.ToString("0.000", CultureInfo.InvariantCulture);

@@ -7,7 +7,8 @@ namespace Tessera.Desktop.Tests;
 
 /// <summary>
 /// A new player plays level 0 in the real window through an input script: every tray piece is
-/// pulled out and dropped on its place, leftmost first. The program's random start angles are not
+/// pulled out and dropped on its place, in the order the tutorial leads (the piece it turns gets
+/// its tap). The program's random start angles are not
 /// known ahead, so the pieces are dropped at whatever angle they show; the picture completes all
 /// the same, with the stars the game gives for the turned pieces.
 /// </summary>
@@ -21,20 +22,24 @@ public sealed class GameLevelZeroWindowTests : IClassFixture<GameLevelZeroRun>
     }
 
     [WindowFact]
-    public void BeforeTheFirstDragTheTrayShowsEveryPieceToPlay()
+    public void BeforeTheFirstDragTheTrayShowsEveryPieceToPlayTheTutorialsPieceAboveItsMask()
     {
         var (plan, before) = (_run.Played.Plan, _run.Played.Before);
         Assert.Equal((GameLevelZeroRun.Width, GameLevelZeroRun.Height), (before.Width, before.Height));
         Assert.NotEmpty(plan.DisplayPieces);
         Assert.Equal(plan.DisplayPieces.Order(), plan.TrayPieces.Select(p => p.Id).Order());
+        Assert.Single(plan.TrayPieces, p => p.Highlighted);
 
+        // The tray band lies under the tutorial's mask, and so do the pieces the first step does not name.
         var band = before.Around(Px(plan.EmptyTrayPoint.X), Px(plan.EmptyTrayPoint.Y));
         foreach (var piece in plan.TrayPieces)
         {
             // The centre of a piece's icon shows the centre of its sprite at any quarter turn.
             var seen = before.Around(Px(piece.Window.X), Px(piece.Window.Y), 2);
-            Assert.True(Window.Screenshot.Distance(seen, band) > 0.08f, $"Tray piece {piece.Id} at {piece.Window} looks like the empty tray: {seen} against {band}.");
-            Assert.True(Window.Screenshot.Distance(seen, piece.Centre) < 0.15f, $"Tray piece {piece.Id} at {piece.Window} shows {seen}, its sprite's centre is {piece.Centre}.");
+            var expected = piece.Highlighted ? piece.Centre : UnderMask(piece.Centre);
+            var apart = piece.Highlighted ? 0.08f : 0.08f * (1f - TutorialLayerBuilder.DimColor.A);
+            Assert.True(Window.Screenshot.Distance(seen, band) > apart, $"Tray piece {piece.Id} at {piece.Window} looks like the empty tray: {seen} against {band}.");
+            Assert.True(Window.Screenshot.Distance(seen, expected) < 0.15f, $"Tray piece {piece.Id} at {piece.Window} shows {seen}; {expected} was expected (its sprite's centre is {piece.Centre}, highlighted: {piece.Highlighted}).");
         }
     }
 
@@ -89,4 +94,11 @@ public sealed class GameLevelZeroWindowTests : IClassFixture<GameLevelZeroRun>
     }
 
     private static int Px(float v) => (int)MathF.Round(v);
+
+    // A colour as the tutorial's mask shows it.
+    private static Color UnderMask(Color c)
+    {
+        var dim = TutorialLayerBuilder.DimColor;
+        return Color.Lerp(c, dim.WithAlpha(1f), dim.A);
+    }
 }

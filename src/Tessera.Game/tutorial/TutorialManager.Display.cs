@@ -116,7 +116,9 @@ public sealed partial class TutorialManager
         {
             return;
         }
-        mCopyRoot.SetActive(true);
+        // The copies are made under a sleeping holder, so they are set up before any of their
+        // components wake (a copied translation would otherwise take its text for a key).
+        mCopyRoot.SetActive(false);
         var input = CopyInput!;
         input.Interactable = interactable;
         input.BlocksRaycasts = interactable;
@@ -128,6 +130,7 @@ public sealed partial class TutorialManager
             }
             CopyOne(source, interactable);
         }
+        mCopyRoot.SetActive(true);
         curData?.displayListInit?.Invoke(mCopyRoot);
     }
 

@@ -99,6 +99,9 @@ public sealed partial class TutorialManager : Component
         curData = data;
         if (mContent != null)
         {
+            // The layer is live (still clear) while it is built, so its tip can start typing.
+            mContent.Node.SetActive(true);
+            mContent.Alpha = 0f;
             mContent.BlocksRaycasts = data.blockEvents;
         }
         // A step shown while the last one is still fading out starts from a clean holder.

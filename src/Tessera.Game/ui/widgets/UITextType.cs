@@ -80,6 +80,7 @@ public sealed class UITextType : Component
         }
         _defaultSpeed = speed;
         _finalText = RemoveSpeedTokens(text);
+        label ??= GetComponent<Text>();
         if (label != null)
         {
             label.Value = "";
