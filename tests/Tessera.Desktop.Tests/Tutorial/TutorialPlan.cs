@@ -17,10 +17,10 @@ namespace Tessera.Desktop.Tests.Tutorial;
 internal sealed class TutorialPlan
 {
     // A step is acted on this long after it is fully shown; the window has caught up by then.
-    private const float ActSlack = 0.6f;
+    private const float ActSlack = 1f;
     private const float StartSlack = 2f;
-    private const float FirstShot = 0.1f;
-    private const float SecondShot = 0.45f;
+    private const float FirstShot = 0.45f;
+    private const float SecondShot = 0.8f;
     private const float EndWait = 2.5f;
 
     /// <summary>What one tutorial step shows, as the window shows it (window pixels, y down).</summary>

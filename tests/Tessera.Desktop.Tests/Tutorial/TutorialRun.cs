@@ -51,7 +51,7 @@ public sealed class TutorialRun : IDisposable
             File.WriteAllBytes(Path.Combine(data, "prefs.json"), startData);
         }
         string S(double seconds) => seconds.ToString("0.000", CultureInfo.InvariantCulture);
-        var args = new List<string> { "--game", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script };
+        var args = new List<string> { "--game", "--ads", "off", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script };
         var shots = new Dictionary<string, string>();
         foreach (var step in part.Steps)
         {

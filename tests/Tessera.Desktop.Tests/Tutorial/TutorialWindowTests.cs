@@ -52,7 +52,7 @@ public sealed class TutorialWindowTests : IClassFixture<TutorialRun>
         {
             var wall = _run.Played.Plan.WallPoint;
             var open = Luminance(run.Shots["end"].Around(Px(wall.X), Px(wall.Y)));
-            var masked = Luminance(Shot(run, step, "a").Around(Px(wall.X), Px(wall.Y)));
+            var masked = Luminance(Shot(run, step, "b").Around(Px(wall.X), Px(wall.Y)));
             Assert.True(masked < open * 0.6f, $"Step {step.Uid}: the wall shows {masked} under the mask and {open} without it.");
         }
     }
