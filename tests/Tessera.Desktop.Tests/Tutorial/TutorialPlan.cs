@@ -10,9 +10,7 @@ namespace Tessera.Desktop.Tests.Tutorial;
 /// content. It does what each step shows (and, on the way, a few things a step does not allow,
 /// which must change nothing), writes every pointer event down as a line of an input script, and
 /// notes when each step is on screen, where its finger moves, where its tip box stands and which
-/// control it copies above the mask. Level 0 is one run; the result window's "next" is the level
-/// flow's own <see cref="GameManager.NextLevel"/>, after which the saved data of that moment
-/// starts a second run on level 1.
+/// control it copies above the mask. Level 0 leads to level 1 through the result screen's "next".
 /// </summary>
 internal sealed class TutorialPlan
 {
@@ -26,62 +24,49 @@ internal sealed class TutorialPlan
     /// <summary>What one tutorial step shows, as the window shows it (window pixels, y down).</summary>
     public sealed record Step(int Uid, double FirstShot, double SecondShot, Vector2 FingerFrom, Vector2 FingerTo, bool HasFinger, Rect? TipBox, Vector2? Control);
 
-    /// <summary>One window run: its script, the steps it shows, and when it ends.</summary>
-    public sealed class Part
-    {
-        public List<string> Script { get; } = [];
+    public IReadOnlyList<string> Script => _recorder.Lines;
 
-        public List<Step> Steps { get; } = [];
+    /// <summary>The steps in the order they were shown.</summary>
+    public List<Step> Steps { get; } = [];
 
-        /// <summary>When the run is over and the layer gone: the last screenshot.</summary>
-        public double EndShot { get; set; }
+    /// <summary>When the tutorial is over and its layer gone: the last screenshot.</summary>
+    public double EndShot { get; private set; }
 
-        public double QuitSeconds => EndShot + 0.5;
-    }
+    public double QuitSeconds => EndShot + 0.5;
 
-    public Part LevelZero { get; } = new();
-
-    public Part LevelOne { get; } = new();
-
-    /// <summary>The saved data the level 1 run starts from: what "next" on level 0's result wrote.</summary>
-    public byte[] LevelOneStartData { get; private set; } = [];
-
-    /// <summary>The item buttons' centres (window pixels) in item order, for the end of level 1.</summary>
+    /// <summary>The item buttons' centres (window pixels) in item order, at the end.</summary>
     public List<Vector2> ItemButtons { get; } = [];
 
     /// <summary>A point of the wall above the board, which only the mask darkens.</summary>
     public Vector2 WallPoint { get; private set; }
 
-    private ScriptRecorder _recorder = null!;
-    private Part _part = null!;
+    private readonly ScriptRecorder _recorder;
+
+    private TutorialPlan(int width, int height)
+    {
+        _recorder = new ScriptRecorder(width, height);
+    }
 
     public static TutorialPlan Record(int width, int height, string cacheFolder)
     {
         var data = Directory.CreateTempSubdirectory("tessera-tutorial-plan-").FullName;
-        var plan = new TutorialPlan();
+        var plan = new TutorialPlan(width, height);
         try
         {
-            // Each part is a program started on the data folder as the last part left it.
-            ScriptRecorder.InGame(data, cacheFolder, () => plan.Play(width, height, plan.LevelZero, plan.PlayLevelZero));
-            plan.LevelOneStartData = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
-            ScriptRecorder.InGame(data, cacheFolder, () => plan.Play(width, height, plan.LevelOne, plan.PlayLevelOne));
+            ScriptRecorder.InGame(data, cacheFolder, () =>
+            {
+                GameScene.Register();
+                Scene.LoadNow();
+                plan.PlayLevelZero();
+                plan.PressResultNext();
+                plan.PlayLevelOne();
+            });
             return plan;
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private void Play(int width, int height, Part part, Action play)
-    {
-        _recorder = new ScriptRecorder(width, height);
-        _part = part;
-        GameScene.Register();
-        Scene.LoadNow();
-        play();
-        part.Script.AddRange(_recorder.Lines);
-        Preferences.Save();
     }
 
     private void PlayLevelZero()
@@ -111,10 +96,16 @@ internal sealed class TutorialPlan
             StepFor(1.5f);
         }
         Expect(() => GameManager.Instance!.isGameCompleted, 5f, "the completion of level 0");
-        StepFor(EndWait);
-        _part.EndShot = _recorder.Clock;
-        GameManager.Instance!.NextLevel();
-        StepFor(1f);
+    }
+
+    // The result screen offers "next" once its entry is over.
+    private void PressResultNext()
+    {
+        Node? Next() => UIManager.Instance?.mUIPopResult?.FindDeep("next");
+        Expect(() => Next() is { ActiveInHierarchy: true } b && b.LossyScale.X > 0.99f && !Tween.IsTweening(b), 20f, "the result screen's next button");
+        StepFor(ActSlack);
+        _recorder.Press(Next()!);
+        Expect(() => GameManager.Instance is { level: 1 }, 10f, "the start of level 1");
     }
 
     private void PlayLevelOne()
@@ -138,7 +129,7 @@ internal sealed class TutorialPlan
         _recorder.Press(ItemButton(UIGameMain.ITEM_VIEW));
         Expect(() => GameSave.Instance.tutorialStep == TutorialFSM.STEP_FINISHED, 3f, "the end of the tutorial after step 12");
         StepFor(EndWait);
-        _part.EndShot = _recorder.Clock;
+        EndShot = _recorder.Clock;
         var buttons = Hud().mButtonList!;
         for (var i = 0; i < buttons.ChildCount; i++)
         {
@@ -161,7 +152,7 @@ internal sealed class TutorialPlan
             tip = new Rect(top.X, top.Y, r.Width, r.Height);
         }
         Vector2? control = data.displayList.Count > 0 ? ScriptRecorder.WindowOf(data.displayList[0]) : null;
-        _part.Steps.Add(new Step(
+        Steps.Add(new Step(
             uid, now + FirstShot, now + SecondShot,
             ScriptRecorder.ToWindow(new Vector2(data.fingerStartPos.X, data.fingerStartPos.Y)),
             ScriptRecorder.ToWindow(new Vector2(data.fingerEndPos.X, data.fingerEndPos.Y)),

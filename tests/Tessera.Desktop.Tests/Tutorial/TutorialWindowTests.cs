@@ -6,9 +6,10 @@ using Tessera.Game;
 namespace Tessera.Desktop.Tests.Tutorial;
 
 /// <summary>
-/// A new player is led through the tutorial in the real window: level 0 from an empty data
-/// folder (a piece dragged home, a piece turned upright with a tap and placed, the rest by hand),
-/// then level 1 (a look at the picture, the start button, a drag, and each item once). The
+/// A new player is led through the tutorial in the real window, from an empty data folder: on
+/// level 0 a piece dragged home, a piece turned upright with a tap and placed, the rest by hand;
+/// the result screen's "next"; on level 1 a look at the picture, the start button, a drag, and
+/// each item once. The
 /// screenshots of every step show its finger, its mask over everything but the copied control,
 /// and its typed tip; at the end the item buttons are there and the data folder says the
 /// tutorial is finished.
@@ -24,23 +25,23 @@ public sealed class TutorialWindowTests : IClassFixture<TutorialRun>
         _run = run;
     }
 
-    private IEnumerable<(TutorialPlan.Step Step, TutorialRun.RunOutcome Run)> Steps =>
-        new[] { _run.Played.LevelZero, _run.Played.LevelOne }.SelectMany(r => r.Part.Steps.Select(s => (s, r)));
+    private IEnumerable<TutorialPlan.Step> Steps => _run.Played.Plan.Steps;
+
+    private IReadOnlyDictionary<string, Window.Screenshot> Shots => _run.Played.Shots;
 
     [WindowFact]
     public void EveryStepIsShownFromOneToTwelve()
     {
-        Assert.Equal([1, 4, 5], _run.Played.LevelZero.Part.Steps.Select(s => s.Uid));
-        Assert.Equal([6, 7, 8, 9, 10, 11, 12], _run.Played.LevelOne.Part.Steps.Select(s => s.Uid));
+        Assert.Equal([1, 4, 5, 6, 7, 8, 9, 10, 11, 12], Steps.Select(s => s.Uid));
     }
 
     [WindowFact]
     public void EachStepShowsItsFingerOnItsWay()
     {
-        foreach (var (step, run) in Steps.Where(s => s.Step.HasFinger))
+        foreach (var step in Steps.Where(s => s.HasFinger))
         {
             var box = Around(step.FingerFrom, step.FingerTo, 90f);
-            var seen = new[] { "a", "b" }.Max(k => Shot(run, step, k).Count(Px(box.X), Px(box.Y), Px(box.XMax), Px(box.YMax), IsFinger));
+            var seen = new[] { "a", "b" }.Max(k => Shot(step, k).Count(Px(box.X), Px(box.Y), Px(box.XMax), Px(box.YMax), IsFinger));
             Assert.True(seen >= FingerPixels, $"Step {step.Uid}: only {seen} pixels of the finger between {step.FingerFrom} and {step.FingerTo}.");
         }
     }
@@ -48,11 +49,11 @@ public sealed class TutorialWindowTests : IClassFixture<TutorialRun>
     [WindowFact]
     public void EachStepDimsTheScreenUnderItsMask()
     {
-        foreach (var (step, run) in Steps)
+        foreach (var step in Steps)
         {
             var wall = _run.Played.Plan.WallPoint;
-            var open = Luminance(run.Shots["end"].Around(Px(wall.X), Px(wall.Y)));
-            var masked = Luminance(Shot(run, step, "b").Around(Px(wall.X), Px(wall.Y)));
+            var open = Luminance(Shots["end"].Around(Px(wall.X), Px(wall.Y)));
+            var masked = Luminance(Shot(step, "b").Around(Px(wall.X), Px(wall.Y)));
             Assert.True(masked < open * 0.6f, $"Step {step.Uid}: the wall shows {masked} under the mask and {open} without it.");
         }
     }
@@ -60,12 +61,12 @@ public sealed class TutorialWindowTests : IClassFixture<TutorialRun>
     [WindowFact]
     public void TheTipBoxShowsItsTypedText()
     {
-        var withTips = Steps.Where(s => s.Step.TipBox != null).ToList();
-        Assert.Equal([6, 9, 10, 12], withTips.Select(s => s.Step.Uid));
-        foreach (var (step, run) in withTips)
+        var withTips = Steps.Where(s => s.TipBox != null).ToList();
+        Assert.Equal([6, 9, 10, 12], withTips.Select(s => s.Uid));
+        foreach (var step in withTips)
         {
             var box = step.TipBox!.Value;
-            var shot = Shot(run, step, "b");
+            var shot = Shot(step, "b");
             var inner = new Rect(box.X + 12f, box.Y + 12f, box.Width - 24f, box.Height - 24f);
             var area = inner.Width * inner.Height;
             var paper = shot.Count(Px(inner.X), Px(inner.Y), Px(inner.XMax), Px(inner.YMax), c => Window.Screenshot.Distance(c, Cream) < 0.12f);
@@ -78,12 +79,12 @@ public sealed class TutorialWindowTests : IClassFixture<TutorialRun>
     [WindowFact]
     public void AnItemStepShowsItsButtonAboveTheMaskAndTheOthersUnderIt()
     {
-        var end = _run.Played.LevelOne.Shots["end"];
+        var end = Shots["end"];
         var buttons = _run.Played.Plan.ItemButtons;
-        foreach (var (step, run) in Steps.Where(s => s.Step.Uid is 9 or 10 or 12))
+        foreach (var step in Steps.Where(s => s.Uid is 9 or 10 or 12))
         {
             var item = step.Uid switch { 9 => UIGameMain.ITEM_UNDO, 10 => UIGameMain.ITEM_HINT, _ => UIGameMain.ITEM_VIEW };
-            var shot = Shot(run, step, "a");
+            var shot = Shot(step, "a");
             for (var i = 0; i < buttons.Count; i++)
             {
                 var disc = buttons[i] + new Vector2(-30f, 0f);
@@ -104,16 +105,16 @@ public sealed class TutorialWindowTests : IClassFixture<TutorialRun>
     [WindowFact]
     public void TheStartStepShowsTheStartButtonAboveTheMask()
     {
-        var (step, run) = Steps.Single(s => s.Step.Uid == 7);
+        var step = Steps.Single(s => s.Uid == 7);
         var face = step.Control!.Value + new Vector2(-110f, 0f);
-        var seen = Shot(run, step, "a").Around(Px(face.X), Px(face.Y), 2);
+        var seen = Shot(step, "a").Around(Px(face.X), Px(face.Y), 2);
         Assert.True(seen.G > seen.R + 0.1f && seen.G > seen.B + 0.15f && Luminance(seen) > 0.45f, $"The start button shows {seen} at {face}.");
     }
 
     [WindowFact]
     public void AfterTheLastStepTheItemButtonsAreThereAndTheTutorialIsSavedAsFinished()
     {
-        var end = _run.Played.LevelOne.Shots["end"];
+        var end = Shots["end"];
         Color[] discs = [new(0.345f, 0.643f, 0.847f), new(0.973f, 0.769f, 0.251f), new(0.439f, 0.745f, 0.353f)];
         var buttons = _run.Played.Plan.ItemButtons;
         Assert.Equal(3, buttons.Count);
@@ -124,10 +125,9 @@ public sealed class TutorialWindowTests : IClassFixture<TutorialRun>
             Assert.True(Window.Screenshot.Distance(seen, discs[i]) < 0.2f, $"Item button {i} shows {seen} at {disc}; its disc is {discs[i]}.");
         }
 
-        var (zero, one) = (Saved(_run.Played.LevelZero.DataFolder), Saved(_run.Played.LevelOne.DataFolder));
-        Assert.Equal((TutorialFSM.STEP_READY, false, 0), (zero.Step, zero.Claimed, zero.Level));
-        Assert.True(zero.Stars >= 1, $"Level 0 was stored with {zero.Stars} stars.");
-        Assert.Equal((TutorialFSM.STEP_FINISHED, false, 1), (one.Step, one.Claimed, one.Level));
+        var saved = Saved(_run.Played.DataFolder);
+        Assert.Equal((TutorialFSM.STEP_FINISHED, false, 1), (saved.Step, saved.Claimed, saved.Level));
+        Assert.True(saved.Stars >= 1, $"Level 0 was stored with {saved.Stars} stars.");
     }
 
     private static (int Step, bool Claimed, int Level, int Stars) Saved(string folder)
@@ -151,7 +151,7 @@ public sealed class TutorialWindowTests : IClassFixture<TutorialRun>
 
     private static readonly Color Cream = new(1f, 0.968f, 0.91f);
 
-    private static Window.Screenshot Shot(TutorialRun.RunOutcome run, TutorialPlan.Step step, string which) => run.Shots[$"step{step.Uid}{which}"];
+    private Window.Screenshot Shot(TutorialPlan.Step step, string which) => Shots[$"step{step.Uid}{which}"];
 
     // The finger's warm skin: bright, reddish, never the picture's blues nor the tip's cream.
     private static bool IsFinger(Color c) => c.R > 0.88f && c.G is > 0.74f and < 0.95f && c.B is > 0.6f and < 0.86f && c.R - c.B > 0.12f;

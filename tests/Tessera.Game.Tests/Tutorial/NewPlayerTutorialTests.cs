@@ -7,7 +7,8 @@ namespace Tessera.Game.Tests.Tutorial;
 /// <summary>
 /// A new player, from an empty data folder, is led through the whole tutorial by pointer input
 /// alone: the first piece onto its place, a piece turned upright and placed, the rest of level 0,
-/// the ready window's look and start steps on level 1, a drag, and each item once. After every
+/// the result screen's "next", the ready window's look and start steps on level 1, a drag, and
+/// each item once. After every
 /// step the saved step is checked in the preference store; the program started again in the
 /// middle carries on at the saved step.
 /// </summary>
@@ -42,9 +43,9 @@ public sealed class NewPlayerTutorialTests : TutorialFlowTest
         FinishLevelByHand();
         Assert.Equal(6, SavedStep);
 
-        // The result window's "next" (the level flow's own call) opens level 1 in its ready phase.
-        Game.NextLevel();
-        Assert.True(Host.StepUntil(() => GameManager.Instance is { level: 1 }, 3f), "level 1 never came");
+        // The result screen's "next" opens level 1 in its ready phase.
+        PressResultNext();
+        Assert.True(Host.StepUntil(() => GameManager.Instance is { level: 1 }, 6f), "level 1 never came");
         ShowsStep(6);
         Assert.False(CanvasBuilder.Current!.Ready.buttonImage!.Interactable && CanvasBuilder.Current.Ready.buttonImage.Alpha > 0.5f);
         ShowsStep(7);

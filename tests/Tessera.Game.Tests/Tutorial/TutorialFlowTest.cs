@@ -70,6 +70,17 @@ public abstract class TutorialFlowTest : FlowTest
         Host.StepFor(TutorialManager.LAYER_FADE + 0.1f);
     }
 
+    /// <summary>Waits for the result screen to offer its "next" button, and presses it.</summary>
+    protected void PressResultNext()
+    {
+        var screen = UIManager.Instance!.mUIPopResult!;
+        Assert.True(
+            Host.StepUntil(() => screen.FindDeep("next") is { ActiveInHierarchy: true } b && b.LossyScale.X > 0.99f && !Tween.IsTweening(b), 15f),
+            "the result screen never offered its next button");
+        Host.StepFor(0.3f);
+        Click(ScreenOfNode(screen.FindDeep("next")!));
+    }
+
     /// <summary>Where an interface node's centre is on screen (the overlay canvas' world space is the screen).</summary>
     protected static Vector2 ScreenOfNode(Node node) => new(node.Position.X, node.Position.Y);
 

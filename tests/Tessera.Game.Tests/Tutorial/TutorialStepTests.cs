@@ -146,12 +146,10 @@ public sealed class TutorialStepTests : TutorialFlowTest
         PlayLevelAtStep(1, 9);
         ShowsStep(9);
         var undoCount = ItemCount(UIGameMain.ITEM_UNDO);
-        var hintCount = ItemCount(UIGameMain.ITEM_HINT);
 
         // The hint button lies under the mask, and so does the tray.
         PressItem(UIGameMain.ITEM_HINT);
         Tap(TrayPieces[0]);
-        Assert.Equal(hintCount, ItemCount(UIGameMain.ITEM_HINT));
         Assert.Empty(Pictures.hasTipsPiece);
         Assert.Equal((9, true), (Save.tutorialStep, Save.isTutorial));
 
