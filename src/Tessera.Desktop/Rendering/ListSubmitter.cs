@@ -17,12 +17,16 @@ internal sealed class ListSubmitter
     private readonly TextureCache _textures;
     private readonly ShaderLibrary _shaders;
     private readonly TextRenderer _text;
+    private readonly TargetTextures _targets;
+    private readonly FrameTarget _frame;
 
-    public ListSubmitter(TextureCache textures, ShaderLibrary shaders, TextRenderer text)
+    public ListSubmitter(TextureCache textures, ShaderLibrary shaders, TextRenderer text, TargetTextures targets, FrameTarget frame)
     {
         _textures = textures;
         _shaders = shaders;
         _text = text;
+        _targets = targets;
+        _frame = frame;
     }
 
     /// <summary>The shader a command is drawn through, or null for the plain one.</summary>
@@ -65,6 +69,10 @@ internal sealed class ListSubmitter
                     clipped = false;
                     i++;
                     continue;
+                case DrawKind.Grab:
+                    Grab(c);
+                    i++;
+                    continue;
             }
             if (ProgramOf(c) is not { } program)
             {
@@ -93,7 +101,7 @@ internal sealed class ListSubmitter
         {
             stop++;
         }
-        MaterialDrawing.Begin(program, first.Material!, _textures, first.MaterialUvRect, first.MaterialSize, first.Texture);
+        MaterialDrawing.Begin(program, first.Material!, _textures, _targets, first.MaterialUvRect, first.MaterialSize, first.Texture);
         for (var k = start; k < stop; k++)
         {
             Emit(commands[k]);
@@ -125,7 +133,7 @@ internal sealed class ListSubmitter
             rects[k - start] = commands[k].MaterialUvRect;
             sizes[k - start] = new Vector4(commands[k].MaterialSize, 0f, 0f);
         }
-        MaterialDrawing.BeginRun(program, first.Material!, _textures, first.Texture, rects, sizes);
+        MaterialDrawing.BeginRun(program, first.Material!, _textures, _targets, first.Texture, rects, sizes);
         for (var k = start; k < stop; k++)
         {
             Emit(commands[k]);
@@ -202,6 +210,27 @@ internal sealed class ListSubmitter
             }
             advance += glyph.Advance;
         }
+    }
+
+    /// <summary>
+    /// Copies the frame drawn so far into the grab's target, through its material when it has one.
+    /// The frame is being drawn off-screen whenever its list grabs (see <see cref="FrameTarget"/>).
+    /// </summary>
+    private void Grab(in DrawCommand c)
+    {
+        if (!_frame.Active || c.Target is not { } target)
+        {
+            return;
+        }
+        var frame = _frame.TextureId;
+        TargetTextures.End();
+        if (_targets.Begin(target, Color.Clear))
+        {
+            _targets.FullScreenPass(frame, c.Material, _shaders, _textures);
+            TargetTextures.End();
+        }
+        _frame.Resume();
+        RenderSystem.UseScreenSpace();
     }
 
     /// <summary>From now on draws only inside the box (framebuffer pixels from the bottom-left corner).</summary>

@@ -8,7 +8,8 @@ namespace Tessera.Desktop.Rendering;
 /// wait in the batch, so the batch is flushed before and after: each such draw is its own call.
 /// Besides the material's parameters the shader may read "_Time" (game seconds), "_UvRect"
 /// (the sprite's part of its texture: u, v from the top, width, height), "_SpriteSize" (world
-/// units), "_ScreenSize" (pixels) and "_TexelSize" (1 / texture width, 1 / texture height).
+/// units), "_ScreenSize" (pixels), "_GrabRect" (the screen rectangle a grab covers: all of it) and
+/// "_TexelSize" (1 / texture width, 1 / texture height).
 /// </summary>
 internal static class MaterialDrawing
 {
@@ -22,7 +23,7 @@ internal static class MaterialDrawing
 
     public const string RunLength = "_RunLength";
 
-    public static void Begin(ShaderProgram program, Material material, TextureCache textures, Vector4 uvRect, Vector2 size, Texture2D? texture)
+    public static void Begin(ShaderProgram program, Material material, TextureCache textures, TargetTextures targets, Vector4 uvRect, Vector2 size, Texture2D? texture)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(program.Shader);
@@ -30,11 +31,13 @@ internal static class MaterialDrawing
         program.SetVector("_UvRect", uvRect);
         program.SetVector("_SpriteSize", new Vector4(size, 0f, 0f));
         program.SetVector("_ScreenSize", new Vector4(Screen.Width, Screen.Height, 0f, 0f));
+        // A grab always covers the whole frame.
+        program.SetVector("_GrabRect", new Vector4(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         if (texture != null)
         {
             program.SetVector("_TexelSize", new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height));
         }
-        program.Apply(material, textures);
+        program.Apply(material, textures, targets);
         if (program.DrawsRuns)
         {
             // One entry, used by every quad of this draw.
@@ -48,9 +51,9 @@ internal static class MaterialDrawing
     /// Starts a draw call of up to <see cref="MaxRun"/> sprites sharing the material and texture:
     /// quad k of the call takes its texture part and size from entry k.
     /// </summary>
-    public static void BeginRun(ShaderProgram program, Material material, TextureCache textures, Texture2D? texture, Span<Vector4> uvRects, Span<Vector4> sizes)
+    public static void BeginRun(ShaderProgram program, Material material, TextureCache textures, TargetTextures targets, Texture2D? texture, Span<Vector4> uvRects, Span<Vector4> sizes)
     {
-        Begin(program, material, textures, uvRects[0], new Vector2(sizes[0].X, sizes[0].Y), texture);
+        Begin(program, material, textures, targets, uvRects[0], new Vector2(sizes[0].X, sizes[0].Y), texture);
         SetRun(program, uvRects, sizes);
     }
 

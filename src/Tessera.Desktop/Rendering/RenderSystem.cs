@@ -13,6 +13,7 @@ internal sealed class RenderSystem : IFrameSystem
     private static readonly Color Background = new(0.1f, 0.1f, 0.12f, 1f);
 
     private readonly ListSubmitter _submitter;
+    private readonly FrameTarget _frameTarget;
     private readonly FrameStatsLayer _stats = new();
     private int _frames;
 
@@ -21,8 +22,10 @@ internal sealed class RenderSystem : IFrameSystem
         Textures = new TextureCache();
         Shaders = new ShaderLibrary();
         Text = new Glyphs.TextRenderer();
-        _submitter = new ListSubmitter(Textures, Shaders, Text);
-        World = new WorldPass(_submitter, Shaders);
+        Targets = new TargetTextures();
+        _frameTarget = new FrameTarget(Targets);
+        _submitter = new ListSubmitter(Textures, Shaders, Text, Targets, _frameTarget);
+        World = new WorldPass(_submitter, Shaders, Textures, Targets, _frameTarget);
         InterfaceCache = new ScreenCache(_submitter);
         Tessera.Engine.UIToolkit.Text.Metrics = Text.Metrics;
     }
@@ -32,6 +35,9 @@ internal sealed class RenderSystem : IFrameSystem
     public TextureCache Textures { get; }
 
     public ShaderLibrary Shaders { get; }
+
+    /// <summary>The GPU pictures of the engine's render targets.</summary>
+    public TargetTextures Targets { get; }
 
     public WorldPass World { get; }
 
@@ -55,15 +61,19 @@ internal sealed class RenderSystem : IFrameSystem
         Rlgl.DisableDepthTest();
         var start = Stopwatch.GetTimestamp();
         Frame.BuildWorld();
-        if (!World.Draw(Frame.World))
+        Frame.BuildInterface();
+        // A frame whose interface reads what was drawn before it is drawn off-screen, and kept
+        // pictures wait: they would stand for a screen the grab cannot read.
+        var offScreen = Grabs(Frame.Interface) && _frameTarget.Begin();
+        if (!World.Draw(Frame.World, keep: !offScreen))
         {
             Raylib.ClearBackground(WorldPass.ToRaylib(Background));
         }
         var worldDone = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UseScreenSpace();
-        Frame.BuildInterface();
         InterfaceCache.Draw(Frame.Interface);
+        _frameTarget.EndOnScreen(Shaders, Textures);
         _submitter.Submit(_stats.Build(Text.Atlas));
         Rlgl.DrawRenderBatchActive();
         WorldMilliseconds = Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds;
@@ -73,6 +83,18 @@ internal sealed class RenderSystem : IFrameSystem
         {
             Textures.Collect();
         }
+    }
+
+    private static bool Grabs(DrawList list)
+    {
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Kind == DrawKind.Grab)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Screen pixels with the origin at the bottom-left corner and y up, as the engine counts them.</summary>
@@ -97,6 +119,7 @@ internal sealed class RenderSystem : IFrameSystem
     public void Release()
     {
         InterfaceCache.Release();
+        Targets.Release();
         World.Cache.Release();
         Text.Release();
         Shaders.Release();

@@ -85,7 +85,8 @@ internal sealed class ScreenCache
     {
         foreach (ref readonly var c in list.Commands)
         {
-            if (c.Material != null && _submitter.ProgramOf(c) != null)
+            // Own shaders may follow the clock; grabs and targets change with what is behind them.
+            if (c.Kind == DrawKind.Grab || (c.Material != null && (c.Material.Targets.Count > 0 || _submitter.ProgramOf(c) != null)))
             {
                 return false;
             }

@@ -83,7 +83,7 @@ internal sealed class ShaderProgram
     }
 
     /// <summary>Writes every parameter of the material that the shader declares.</summary>
-    public void Apply(Material material, TextureCache textures)
+    public void Apply(Material material, TextureCache textures, TargetTextures targets)
     {
         foreach (var (key, value) in material.Floats)
         {
@@ -100,6 +100,10 @@ internal sealed class ShaderProgram
         foreach (var (key, t) in material.Textures)
         {
             SetTexture(key, textures.Get(t));
+        }
+        foreach (var (key, target) in material.Targets)
+        {
+            SetTexture(key, targets.TextureId(target));
         }
     }
 }

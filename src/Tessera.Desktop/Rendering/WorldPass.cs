@@ -5,16 +5,27 @@ namespace Tessera.Desktop.Rendering;
 /// <summary>
 /// Submits the engine's world list, one camera view after another. Vertices are already in world
 /// space and the view's view-projection is the only matrix, so perspective, orthographic and
-/// custom projections all go the same way. The first view's leading commands that stand still
-/// come from a kept picture (<see cref="WorldCache"/>).
+/// custom projections all go the same way. A view with a target is drawn into it; a view with post
+/// effects is drawn off-screen and then through each effect in turn. The first view on the screen
+/// takes its leading commands that stand still from a kept picture (<see cref="WorldCache"/>).
 /// </summary>
 internal sealed class WorldPass
 {
-    private readonly ListSubmitter _submitter;
+    private static readonly RenderTarget[] PostTargets = [new("post effects A"), new("post effects B")];
 
-    public WorldPass(ListSubmitter submitter, ShaderLibrary shaders)
+    private readonly ListSubmitter _submitter;
+    private readonly ShaderLibrary _shaders;
+    private readonly TextureCache _textures;
+    private readonly TargetTextures _targets;
+    private readonly FrameTarget _frame;
+
+    public WorldPass(ListSubmitter submitter, ShaderLibrary shaders, TextureCache textures, TargetTextures targets, FrameTarget frame)
     {
         _submitter = submitter;
+        _shaders = shaders;
+        _textures = textures;
+        _targets = targets;
+        _frame = frame;
         Cache = new WorldCache(shaders);
     }
 
@@ -24,19 +35,69 @@ internal sealed class WorldPass
     /// <summary>How many commands of the last frame came from the kept picture (0: all were drawn).</summary>
     public int KeptLastFrame { get; private set; }
 
-    /// <summary>Draws the world; returns false when no camera sees it (the caller clears the screen).</summary>
-    public bool Draw(DrawList world)
+    /// <summary>
+    /// Draws the world; returns false when no camera draws on the screen (the caller clears it).
+    /// Without <paramref name="keep"/> no kept picture is used or taken.
+    /// </summary>
+    public bool Draw(DrawList world, bool keep = true)
     {
         KeptLastFrame = 0;
-        if (world.Views.Count == 0)
-        {
-            return false;
-        }
+        var onScreen = false;
         for (var v = 0; v < world.Views.Count; v++)
         {
-            DrawView(world, world.Views[v], v == 0);
+            var view = world.Views[v];
+            if (view.Target != null)
+            {
+                DrawInto(world, view, view.Target);
+                continue;
+            }
+            if (view.PostEffects.Count > 0)
+            {
+                DrawThroughEffects(world, view);
+            }
+            else
+            {
+                DrawView(world, view, keep && !onScreen);
+            }
+            onScreen = true;
         }
-        return true;
+        return onScreen;
+    }
+
+    private void DrawInto(DrawList world, WorldView view, RenderTarget target)
+    {
+        if (!_targets.Begin(target, view.Clear))
+        {
+            return;
+        }
+        UseCamera(Matrix4x4.Transpose(view.ViewProjection));
+        _submitter.Submit(world, view.Start, view.End);
+        TargetTextures.End();
+        _frame.Resume();
+    }
+
+    /// <summary>The view drawn off-screen, then through each post effect; the last one draws where the view would.</summary>
+    private void DrawThroughEffects(DrawList world, WorldView view)
+    {
+        var source = PostTargets[0];
+        DrawInto(world, view, source);
+        for (var i = 0; i < view.PostEffects.Count; i++)
+        {
+            var image = _targets.TextureId(source);
+            if (i == view.PostEffects.Count - 1)
+            {
+                _targets.FullScreenPass(image, view.PostEffects[i], _shaders, _textures);
+                break;
+            }
+            var next = PostTargets[(i + 1) % 2];
+            if (_targets.Begin(next, Color.Clear))
+            {
+                _targets.FullScreenPass(image, view.PostEffects[i], _shaders, _textures);
+                TargetTextures.End();
+                _frame.Resume();
+                source = next;
+            }
+        }
     }
 
     private void DrawView(DrawList world, WorldView view, bool first)

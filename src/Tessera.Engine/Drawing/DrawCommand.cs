@@ -55,6 +55,9 @@ public record struct DrawCommand
     /// <summary>The clip box of a <see cref="DrawKind.Clip"/>, screen pixels from the bottom-left corner.</summary>
     public int ClipX, ClipY, ClipWidth, ClipHeight;
 
+    /// <summary>The off-screen picture a <see cref="DrawKind.Grab"/> fills.</summary>
+    public RenderTarget? Target;
+
     /// <summary>True for a quad that changes every frame by itself (a particle in flight): never kept in a picture.</summary>
     public bool Moving;
 }

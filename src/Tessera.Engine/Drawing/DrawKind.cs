@@ -14,4 +14,7 @@ public enum DrawKind : byte
 
     /// <summary>From here on nothing is clipped.</summary>
     NoClip,
+
+    /// <summary>The frame drawn so far is copied into <see cref="DrawCommand.Target"/>, through the command's material when it has one.</summary>
+    Grab,
 }

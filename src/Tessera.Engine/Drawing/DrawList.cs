@@ -78,10 +78,16 @@ public sealed class DrawList
     public void AddNoClip() => Add(DrawKind.NoClip);
 
     /// <summary>Closes a camera's view over the commands added since the last one.</summary>
-    public void AddView(Camera camera, Matrix4x4 viewProjection, Color clear, bool clears)
+    public void AddView(Camera camera, Matrix4x4 viewProjection, Color clear, bool clears, RenderTarget? target = null, IReadOnlyList<Material>? postEffects = null)
     {
         var start = _views.Count > 0 ? _views[^1].End : 0;
-        _views.Add(new WorldView(camera, viewProjection, clear, clears, start, Count));
+        _views.Add(new WorldView(camera, viewProjection, clear, clears, start, Count, target, postEffects ?? []));
+    }
+
+    public void AddGrab(RenderTarget target, Material? through)
+    {
+        ref var c = ref Add(DrawKind.Grab);
+        (c.Target, c.Material, c.MaterialVersion) = (target, through, through?.Version ?? 0);
     }
 
     /// <summary>True when both hold exactly the same drawing.</summary>

@@ -8,7 +8,8 @@ namespace Tessera.Engine.Drawing;
 /// Images come out simple, sliced (nine quads), tiled or filled (a cut quad, or a fan of
 /// triangles for radial fills), raw images as one quad, texts as laid-out runs; shadow and
 /// outline copies come before their graphic, in the shadow's colour; a rectangle mask clips its
-/// subtree (a clip change before the first graphic it covers). Canvas space is screen pixels, so a
+/// subtree (a clip change before the first graphic it covers); a graphic whose material grabs the
+/// frame has the grab just before it. Canvas space is screen pixels, so a
 /// node's world matrix takes it straight to the screen.
 /// </summary>
 public sealed class InterfaceDrawing
@@ -50,6 +51,12 @@ public sealed class InterfaceDrawing
         {
             if (component is Graphic g && g.Enabled)
             {
+                if (g.Material?.GrabInto is { } grab && g.DrawColor.A > 0f)
+                {
+                    // The frame so far, whole and unclipped, for the graphic's shader to read.
+                    SetClip(null);
+                    _list.AddGrab(grab, g.Material.GrabThrough);
+                }
                 SetClip(clip);
                 DrawGraphicWithEffects(g);
             }

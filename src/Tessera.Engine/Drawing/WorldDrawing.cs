@@ -7,6 +7,7 @@ namespace Tessera.Engine.Drawing;
 /// sees sorted by sorting layer, then order in layer, then distance from the camera (farther
 /// first), then scene order; sprites as quads placed in world space (grown by a material's
 /// shadow), textured quads, and particles as quads facing the camera, each spun by its own angle.
+/// A camera with a target draws into it; its post effects go with its view.
 /// </summary>
 public sealed class WorldDrawing
 {
@@ -33,8 +34,11 @@ public sealed class WorldDrawing
             {
                 AddRenderer(list, renderer, camera);
             }
-            list.AddView(camera, view * camera.ProjectionMatrix, camera.ClearColor, camera.ClearsScreen || first);
-            first = false;
+            var target = camera.TargetTexture;
+            list.AddView(camera, view * camera.ProjectionMatrix, camera.ClearColor, target != null || camera.ClearsScreen || first, target,
+                camera.PostEffects.Count > 0 ? camera.PostEffects.ToArray() : null);
+            // The first camera that draws on the screen clears it.
+            first &= target != null;
         }
     }
 

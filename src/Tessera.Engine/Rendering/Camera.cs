@@ -35,6 +35,16 @@ public class Camera : Component
     /// <summary>Only nodes whose layer bit is set are drawn (all by default).</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>When set, the camera draws into this off-screen picture instead of the screen (always cleared first).</summary>
+    public RenderTarget? TargetTexture { get; set; }
+
+    /// <summary>
+    /// Full-screen passes over what the camera drew, in order: each material's shader reads the
+    /// image so far as "_SceneTex" and as its main texture (unless the material gives "_MainTex" a
+    /// target of its own) and draws the next one; the last draws where the camera draws.
+    /// </summary>
+    public List<Material> PostEffects { get; } = [];
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, or null.</summary>
     public static Camera? Main
     {

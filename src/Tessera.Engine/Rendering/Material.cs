@@ -12,6 +12,7 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RenderTarget?> _targets = new(StringComparer.Ordinal);
 
     public Material(string shaderName)
     {
@@ -40,6 +41,12 @@ public sealed class Material
         {
             _textures[kv.Key] = kv.Value;
         }
+        foreach (var kv in source._targets)
+        {
+            _targets[kv.Key] = kv.Value;
+        }
+        GrabInto = source.GrabInto;
+        GrabThrough = source.GrabThrough;
     }
 
     public string ShaderName { get; set; }
@@ -90,8 +97,28 @@ public sealed class Material
 
     public Texture2D? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
+    /// <summary>Lets the shader read an off-screen picture as the texture <paramref name="name"/> (null removes it).</summary>
+    public void SetTarget(string name, RenderTarget? target)
+    {
+        _targets[name] = target;
+        Version++;
+    }
+
+    public RenderTarget? GetTarget(string name) => _targets.GetValueOrDefault(name);
+
+    /// <summary>
+    /// When set, the frame drawn so far (the world and the interface below this graphic) is copied
+    /// into this target just before a graphic with this material is drawn, through
+    /// <see cref="GrabThrough"/> when that is set (a first blur pass, say); the shader reads it by
+    /// the name given to <see cref="SetTarget"/>.
+    /// </summary>
+    public RenderTarget? GrabInto { get; set; }
+
+    /// <summary>The material the grab is drawn through into <see cref="GrabInto"/>; null copies it as it is.</summary>
+    public Material? GrabThrough { get; set; }
+
     public bool HasProperty(string name) =>
-        _floats.ContainsKey(name) || _colors.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
+        _floats.ContainsKey(name) || _colors.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name) || _targets.ContainsKey(name);
 
     public IReadOnlyDictionary<string, float> Floats => _floats;
 
@@ -100,6 +127,8 @@ public sealed class Material
     public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
 
     public IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
+
+    public IReadOnlyDictionary<string, RenderTarget?> Targets => _targets;
 
     public override string ToString() => $"Material({ShaderName})";
 }

@@ -151,6 +151,25 @@ public sealed class InterfaceDrawListTests : EngineTest
         Assert.Empty(none);
     }
 
+    [Fact]
+    public void AGraphicThatReadsTheFrameHasItGrabbedUnclippedJustBeforeIt()
+    {
+        var grab = new RenderTarget("behind the glass");
+        var mask = UI.CreateRect("window", _canvas.Node, new Vector2(100, 100));
+        mask.Node.AddComponent<RectMask>();
+        var glass = Image("glass", mask.Node, new Vector2(80, 80));
+        var blur = new Material("UI/BlurMask") { GrabInto = grab, GrabThrough = new Material("Hidden/BlurAcross") };
+        blur.SetTarget("_GrabTex", grab);
+        glass.Material = blur;
+
+        var commands = Interface();
+
+        Assert.Equal([DrawKind.Grab, DrawKind.Clip, DrawKind.Quad, DrawKind.NoClip], commands.Select(c => c.Kind));
+        Assert.Same(grab, commands[0].Target);
+        Assert.Same(blur.GrabThrough, commands[0].Material);
+        Assert.Same(blur, commands[2].Material);
+    }
+
     private sealed class SquareMetrics : ITextMetrics
     {
         public float Width(string text, float pixelsPerEm, bool bold, string language) => text.Length * pixelsPerEm;

@@ -88,6 +88,34 @@ public sealed class WorldDrawListTests : EngineTest
         Assert.All(commands, c => Assert.Same(WorldDrawing.Dot(), c.Texture));
     }
 
+    [Fact]
+    public void ACameraWithATargetDrawsIntoItFirstAndPostEffectsGoWithTheirView()
+    {
+        var target = new RenderTarget("occupied");
+        var mask = new Node("Mask Camera").AddComponent<Camera>();
+        (mask.TargetTexture, mask.Depth, mask.CullingMask, mask.ClearColor) = (target, -1f, 1 << 7, Color.Black);
+        mask.Node.Position = new Vector3(0f, 0f, -10f);
+        var outline = new Material("Hidden/ScreenOutline");
+        outline.SetTarget("_MainTex", target);
+        _camera.PostEffects.Add(outline);
+        var marked = Sprite("marked");
+        marked.Node.Layer = 7;
+        var plain = Sprite("plain");
+
+        var commands = World();
+
+        var views = _frame.World.Views;
+        Assert.Equal(2, views.Count);
+        Assert.Same(target, views[0].Target);
+        Assert.True(views[0].Clears);
+        Assert.Equal([marked], commands[views[0].Start..views[0].End].Select(c => c.Source));
+        // The screen camera still clears the screen: the target camera drew elsewhere.
+        Assert.Null(views[1].Target);
+        Assert.True(views[1].Clears);
+        Assert.Equal([outline], views[1].PostEffects);
+        Assert.Equal([marked, plain], commands[views[1].Start..views[1].End].Select(c => c.Source));
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
