@@ -22,7 +22,8 @@ internal sealed class GameLevelZeroPlan
     private const float RelayoutWait = 2f;
     // A window whose clock lags behind the script only shoots earlier, and the piece has settled by then.
     private const float AfterLastPiece = 0.6f;
-    private const float AfterCompletion = 1f;
+    // Room for a window running late before the result's buttons are pressed and shot.
+    private const float ResultSlack = 1.5f;
 
     // The window may run a little behind the headless clock: an action waits this long after the
     // tutorial has let it, so the window has caught up with the step too.
@@ -81,7 +82,22 @@ internal sealed class GameLevelZeroPlan
     /// <summary>When the picture reported its completion (and saved its stars) in the headless run.</summary>
     public double CompletedSeconds { get; private set; }
 
-    public double QuitSeconds => CompletedSeconds + AfterCompletion;
+    /// <summary>When the result screen shows every button; where its first star and its next button are.</summary>
+    public double ResultShotSeconds { get; private set; }
+
+    public Vector2 FirstStar { get; private set; }
+
+    public Vector2 NextButton { get; private set; }
+
+    /// <summary>When level 1's ready window shows its start button after "next", and where that button is.</summary>
+    public double NextLevelShotSeconds { get; private set; }
+
+    public Vector2 StartButton { get; private set; }
+
+    /// <summary>The coins the result of level 0 pays.</summary>
+    public int RewardCoins { get; private set; }
+
+    public double QuitSeconds => NextLevelShotSeconds + 0.5;
 
     private double Clock => _recorder.Clock;
 
@@ -145,6 +161,26 @@ internal sealed class GameLevelZeroPlan
         }
         CompletedSeconds = Clock;
         NoteStarsByTurnedCount();
+        TakeTheResultAndGoOn();
+    }
+
+    // The result screen's entry runs to its buttons; "next" pays the coins and level 1 gets ready.
+    private void TakeTheResultAndGoOn()
+    {
+        var result = UIManager.Instance!.mUIPopResult!.GetComponent<UIPopResult>()!;
+        var next = result.mButtonGroup!.Find("next")!;
+        _recorder.Await(() => next.ActiveInHierarchy && next.LossyScale.X > 0.99f, 15f, "the result's next button");
+        _recorder.StepFor(ResultSlack);
+        ResultShotSeconds = Clock;
+        FirstStar = ScriptRecorder.WindowOf(result.mStarGroup!.Node.GetChild(0));
+        NextButton = ScriptRecorder.WindowOf(next);
+        RewardCoins = result.rewardCoin;
+        var loads = Scene.LoadCount;
+        _recorder.Press(next);
+        _recorder.Await(() => Scene.LoadCount > loads && CanvasBuilder.Current!.StartButton is { } start && start.Node.ActiveInHierarchy && start.IsInteractable(), 10f, "level 1's start button");
+        _recorder.StepFor(ResultSlack);
+        NextLevelShotSeconds = Clock;
+        StartButton = ScriptRecorder.WindowOf(CanvasBuilder.Current!.StartButton.Node);
     }
 
     private void NoteStartingLayout()

@@ -46,6 +46,8 @@ public sealed class GameLevelZeroRun : IDisposable
                 "--game", "--ads", "off", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script,
                 "--screenshot-after", S(plan.BeforeShotSeconds), File("before.png"),
                 "--screenshot-after", S(plan.AfterShotSeconds), File("after.png"),
+                "--screenshot-after", S(plan.ResultShotSeconds), File("result.png"),
+                "--screenshot-after", S(plan.NextLevelShotSeconds), File("level1.png"),
                 "--quit-after", S(plan.QuitSeconds),
             ],
             new Dictionary<string, string> { ["TESSERA_CACHE_DIR"] = CacheFolder },

@@ -10,10 +10,14 @@ namespace Tessera.Desktop.Tests;
 /// pulled out and dropped on its place, in the order the tutorial leads (the piece it turns gets
 /// its tap). The program's random start angles are not
 /// known ahead, so the pieces are dropped at whatever angle they show; the picture completes all
-/// the same, with the stars the game gives for the turned pieces.
+/// the same, with the stars the game gives for the turned pieces; the result screen follows, and
+/// its next button leads to level 1.
 /// </summary>
 public sealed class GameLevelZeroWindowTests : IClassFixture<GameLevelZeroRun>
 {
+    private static readonly Color StarGold = new(248 / 255f, 196 / 255f, 64 / 255f, 1f);
+    private static readonly Color ButtonGreen = new(112 / 255f, 190 / 255f, 90 / 255f, 1f);
+
     private readonly GameLevelZeroRun _run;
 
     public GameLevelZeroWindowTests(GameLevelZeroRun run)
@@ -68,8 +72,7 @@ public sealed class GameLevelZeroWindowTests : IClassFixture<GameLevelZeroRun>
         }
     }
 
-    // A finished picture saves its stars at once, and closing the window writes the rest, so the
-    // data folder holds them even though the program was closed right after the last drop.
+    // A finished picture saves its stars at once, and moving on saves them again with the rest.
     [WindowFact]
     public void TheDataFolderKeepsTheStarsOfLevelZero()
     {
@@ -85,6 +88,42 @@ public sealed class GameLevelZeroWindowTests : IClassFixture<GameLevelZeroRun>
             Assert.True(GameSave.Instance.levelsUnlock.TryGetValue(0, out var stars), "prefs.json holds no stars for level 0.");
             Assert.True(stars >= 1, $"Level 0 was stored with {stars} stars.");
             Assert.Contains(stars, played.Plan.StarsByTurnedCount);
+        }
+        finally
+        {
+            GameSave.Destroy();
+            Preferences.Use(null);
+        }
+    }
+
+    // Level 0 is always won: the result lights at least its first star and offers next on its
+    // green face; next pays the level's coins and brings level 1's ready window.
+    [WindowFact]
+    public void TheResultLightsAStarAndOffersNextAndNextLeadsToLevelOne()
+    {
+        var plan = _run.Played.Plan;
+        var result = new Window.Screenshot(_run.File("result.png"));
+        var level1 = new Window.Screenshot(_run.File("level1.png"));
+
+        var star = result.Around(Px(plan.FirstStar.X), Px(plan.FirstStar.Y), 4);
+        Assert.True(Window.Screenshot.Distance(star, StarGold) < 0.25f, $"The first star shows {star}, not gold.");
+        var face = result.Around(Px(plan.NextButton.X - 100f), Px(plan.NextButton.Y), 3);
+        Assert.True(Window.Screenshot.Distance(face, ButtonGreen) < 0.25f, $"The next button shows {face}, not its green face.");
+        var start = level1.Around(Px(plan.StartButton.X - 120f), Px(plan.StartButton.Y), 3);
+        Assert.True(Window.Screenshot.Distance(start, ButtonGreen) < 0.25f, $"Level 1's start button shows {start}, not green.");
+    }
+
+    [WindowFact]
+    public void NextSavesTheCoinsAndTheNextLevel()
+    {
+        var played = _run.Played;
+        Preferences.Use(new PreferenceStore(Path.Combine(played.DataFolder, "prefs.json")));
+        try
+        {
+            GameSave.Destroy();
+            GameSave.Instance.Load();
+            Assert.Equal(played.Plan.RewardCoins, GameSave.Instance.coins);
+            Assert.Equal(1, GameSave.Instance.level);
         }
         finally
         {
