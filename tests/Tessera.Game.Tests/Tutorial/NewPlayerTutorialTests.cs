@@ -10,7 +10,7 @@ namespace Tessera.Game.Tests.Tutorial;
 /// the result screen's "next", the ready window's look and start steps on level 1, a drag, and
 /// each item once. After every
 /// step the saved step is checked in the preference store; the program started again in the
-/// middle carries on at the saved step.
+/// middle (on level 0, and on level 1 through the home screen) carries on at the saved step.
 /// </summary>
 public sealed class NewPlayerTutorialTests : TutorialFlowTest
 {
@@ -62,6 +62,18 @@ public sealed class NewPlayerTutorialTests : TutorialFlowTest
         Assert.True(Hud.mButtonList.ActiveSelf);
         PressItem(UIGameMain.ITEM_UNDO);
         Assert.Equal(10, SavedStep);
+
+        // The program ends here; started again it opens on the home screen, whose start button
+        // leads back into level 1 at the saved step.
+        RestartProgram();
+        var start = UIManager.Instance!.mUIHome!.FindDeep("start")!.FindDeep("button")!;
+        Assert.True(Host.StepUntil(() => start.ActiveInHierarchy && start.GetComponent<Button>()!.IsInteractable(), 8f), "the home screen never offered its start button");
+        Host.StepFor(1f);
+        Click(ScreenOfNode(start));
+        Assert.True(Host.StepUntil(() => CanvasBuilder.Current!.Ready.buttonImage!.Interactable, 8f), "the ready window never offered its start button");
+        Click(ScreenOfNode(CanvasBuilder.Current!.StartButton.Node));
+        WaitForTray();
+        Assert.Equal(1, Game.level);
 
         ShowsStep(10);
         PressItem(UIGameMain.ITEM_HINT);

@@ -27,6 +27,14 @@ public abstract class TutorialFlowTest : FlowTest
 
     protected List<string> Events { get; } = [];
 
+    /// <summary>The program ends and starts again; the test keeps listening to the new process' bus and event log.</summary>
+    protected new void RestartProgram()
+    {
+        base.RestartProgram();
+        AnalyticsWrapper.Use(_reports);
+        GlobalEvent.Addlistener(GlobalEvents.AllTutorialComplete, _allComplete);
+    }
+
     protected IReadOnlyList<string> Reports => _reports.Keys;
 
     protected static TutorialManager Layer => TutorialManager.Instance!;
