@@ -1,6 +1,7 @@
 #version 330
 // Outline: a line of _lineColor, _lineWidth texels wide, around the sprite's opaque shape,
-// found by looking in eight directions. With _fill at 1 the shape itself is painted _fillColor.
+// found by looking in eight directions (the renderer grows the quad by the line's width to make
+// room for it). With _fill at 1 the shape itself is painted _fillColor.
 // _alpha fades the whole.
 
 in vec2 fragTexCoord;
@@ -29,7 +30,9 @@ float alphaAt(vec2 uv)
 
 void main()
 {
-    vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+    // The quad reaches past the sprite to make room for the line: only the sprite's own part of
+    // the texture is its shape.
+    vec4 c = vec4(texture(texture0, fragTexCoord).rgb, alphaAt(fragTexCoord)) * fragColor * colDiffuse;
     if (_fill > 0.5)
     {
         c = vec4(_fillColor.rgb, _fillColor.a * c.a);

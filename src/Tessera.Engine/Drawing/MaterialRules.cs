@@ -20,6 +20,24 @@ public static class MaterialRules
     /// a material with "_OriginOffsetY" casts its shadow that far below the sprite, blurred.
     /// </summary>
     public static Vector3 ShadowMargin(Material material)
+        => ShadowOffsetMargin(material);
+
+    /// <summary>
+    /// Room the quad needs beyond a sprite (left/right, bottom, top) in world units for what its
+    /// material draws outside the sprite's own shape: a shadow, and an outline of "_lineWidth"
+    /// texels all round.
+    /// </summary>
+    public static Vector3 Margin(Material material, Sprite sprite)
+    {
+        var margin = ShadowOffsetMargin(material);
+        if (material.HasProperty("_lineWidth") && sprite.PixelsPerUnit > 0f)
+        {
+            margin += new Vector3(MathF.Max(0f, material.GetFloat("_lineWidth")) / sprite.PixelsPerUnit);
+        }
+        return margin;
+    }
+
+    private static Vector3 ShadowOffsetMargin(Material material)
     {
         if (!material.HasProperty("_OriginOffsetY"))
         {

@@ -111,9 +111,9 @@ public sealed class WorldDrawing
             Rect(list, s, sprite.Texture, m, x0, y0, x0 + size.X, y0 + size.Y, uvMin, uvMax, tint);
             return;
         }
-        // A material with a shadow needs room around the sprite for it; the shader maps the
-        // larger quad back onto the sprite with _UvRect.
-        var margin = MaterialRules.ShadowMargin(material!);
+        // A material with a shadow or an outline needs room around the sprite for it; the shader
+        // maps the larger quad back onto the sprite with _UvRect.
+        var margin = MaterialRules.Margin(material!, sprite);
         var du = margin.X / size.X * (uvMax.X - uvMin.X);
         var dvBottom = margin.Y / size.Y * (uvMax.Y - uvMin.Y);
         var dvTop = margin.Z / size.Y * (uvMax.Y - uvMin.Y);

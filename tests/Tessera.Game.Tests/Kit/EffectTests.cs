@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tessera.Engine;
+using Tessera.Engine.Drawing;
 
 namespace Tessera.Game.Tests.Kit;
 
@@ -63,6 +65,25 @@ public sealed class EffectTests : KitTest
 
         material.SetFloat("_fill", 0f);
         Assert.False(outline.fill);
+    }
+
+    [Fact]
+    public void AnOutlinedSpriteIsDrawnOnAQuadGrownByTheLineAllRound()
+    {
+        new Node("camera") { LocalPosition = new Vector3(0f, 0f, -10f) }.AddComponent<Camera>().Orthographic = true;
+        var sprite = Make<SpriteRenderer>(r => r.Sprite = new Sprite(new Texture2D(100, 50), new Rect(0, 0, 100, 50), new Vector2(0.5f)));
+        On<EffectSpriteOutline>(sprite, o => o._lineWidth = 6f);
+        var drawing = new FrameDrawing();
+
+        drawing.BuildWorld();
+
+        var quad = drawing.World.Commands.ToArray().Single(c => c.Source == sprite);
+        Assert.Same(sprite.SharedMaterial, quad.Material);
+        // One unit is 100 texels: the 1 × 0.5 sprite grows by 0.06 on every side.
+        Assert.Equal(-0.56f, quad.Bl.X, 4);
+        Assert.Equal(-0.31f, quad.Bl.Y, 4);
+        Assert.Equal(0.56f, quad.Tr.X, 4);
+        Assert.Equal(0.31f, quad.Tr.Y, 4);
     }
 
     [Fact]

@@ -163,9 +163,6 @@ public static class GalleryBehaviours
     {
         var bubbles = SparkPool("bubbles", stage, GallerySceneLayout.Circle, 30f, Vector3.Zero, 0.7f);
         var half = kit.StageSize / 2f - new Vector2(20f);
-        var left = GalleryKit.Label("free", stage, "", 20, GalleryKit.Ink);
-        left.Alignment = TextAnchor.UpperLeft;
-        left.RectTransform.Stretch(new Vector2(6f, 4f), new Vector2(-6f, -4f));
         GalleryKit.Every(stage, 0.12f, () =>
         {
             if (bubbles.Get() is not { } bubble)
@@ -176,7 +173,6 @@ public static class GalleryBehaviours
             bubble.LocalScale = Vector3.One * 0.2f;
             bubble.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack).SetTarget(bubble);
             bubble.GetComponent<BhvAutoDestroy>()!.ResetLifeTime();
-            left.Value = bubbles.stack.Count.ToString(CultureInfo.CurrentCulture);
         });
     }
 

@@ -22,8 +22,8 @@ public static class GalleryEffects
         var renderer = kit.Sprite("picture", stage, PictureSprite("color"), 0.92f);
         // The picture burns away to show another beneath it, then comes back.
         var beneath = new Node("beneath", renderer.Node.Parent) { LocalPosition = new Vector3(0f, 0f, 0.01f) }.AddComponent<SpriteRenderer>();
+        // Just behind the picture and in front of the tile's backdrop: drawn between the two.
         beneath.Sprite = Resources.Load<Sprite>(GallerySceneLayout.Preview + (GallerySceneLayout.Picture + 1));
-        beneath.SortingOrder = -1;
         var fit = renderer.Sprite?.Size.Y / beneath.Sprite?.Size.Y ?? 1f;
         beneath.Node.LocalScale = new Vector3(fit);
         renderer.Node.SetActive(false);

@@ -19,6 +19,9 @@ public sealed class GalleryKit
     public const int CaptionFontSize = 21;
     public const float MaxTileHeight = 260f;
 
+    /// <summary>How far a tile's stage keeps inside the tile: clear of the panel's rim.</summary>
+    public const float StageInset = 12f;
+
     public static readonly Color Paper = new(0.96f, 0.92f, 0.84f, 1f);
     public static readonly Color Ink = new(0.35f, 0.22f, 0.14f, 1f);
     public static readonly Color Accent = new(0.93f, 0.55f, 0.2f, 1f);
@@ -65,7 +68,7 @@ public sealed class GalleryKit
     }
 
     /// <summary>The size of a tile's stage (the tile less its caption).</summary>
-    public Vector2 StageSize => new(TileWidth - 12f, TileHeight - CaptionHeight - 8f);
+    public Vector2 StageSize => new(TileWidth - 2f * StageInset, TileHeight - CaptionHeight - StageInset - 4f);
 
     /// <summary>
     /// The next tile of the grid, captioned with <paramref name="name"/> (a class name, shown as
@@ -89,7 +92,7 @@ public sealed class GalleryKit
         caption.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-16f, CaptionHeight), new Vector2(0f, 4f));
 
         var stage = UI.CreateNode("stage", tile.Node);
-        stage.Rect!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), StageSize, new Vector2(0f, -6f));
+        stage.Rect!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), StageSize, new Vector2(0f, -StageInset));
         return stage;
     }
 
