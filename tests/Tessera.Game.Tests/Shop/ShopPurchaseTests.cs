@@ -22,7 +22,11 @@ public sealed class ShopPurchaseTests : ShopTest
 
         if (!buys)
         {
-            Assert.Equal(["btn_error"], Sounds);
+            Host.StepFor(0.5f);
+            var notice = Scene.FindObjectOfType<UIPopSelectWindow>();
+            Assert.True(notice != null && notice.Node.ActiveInHierarchy, "no notice of the missing coins");
+            Assert.Contains(notice.Node.GetComponentsInChildren<Text>(), t => t.Node.ActiveInHierarchy && t.Value == QadUtils.I18n.I18N.Instance.getValue("^no_enough_coins"));
+            Assert.Equal(["btn_error"], Sounds.Where(s => s != "btn_click"));
             Assert.Equal(coins, Save.coins);
             Assert.False(Shop.IsDrawing);
             Assert.DoesNotContain(page.GetPageItemUID(), Save.IsSkinUnlock);
