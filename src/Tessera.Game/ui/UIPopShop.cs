@@ -13,8 +13,6 @@ public sealed class UIPopShop : Component
     /// <summary>Opens the window: its entry plays, the pages show the saved state and the room its skins.</summary>
     public void Init()
     {
-        // Opened over whatever screen is showing, even one placed after it among the windows.
-        Node.SetAsLastSibling();
         GetComponent<UIPopAnimate>()?.PopStart();
         // Skins may have been won elsewhere (gifts, the result screen) since the shop was last open.
         mBoardSkinShop?.UpdateAllPages();

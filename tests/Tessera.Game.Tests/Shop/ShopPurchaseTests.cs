@@ -12,6 +12,9 @@ public sealed class ShopPurchaseTests : ShopTest
     public void TheGoldPriceIsEnoughWhenTheCoinsAreAtLeastIt(float coins, bool buys)
     {
         StartInRoom(coins);
+        // A notice window made earlier (a rating prompt, say) is reused by the shop's notice.
+        UIManager.Instance!.OpenPopSelectWindow(_ => { }, "earlier");
+        Scene.FindObjectOfType<UIPopSelectWindow>()!.Node.SetActive(false);
         OpenShop();
         Swipe(toNext: true);
         Assert.Equal(1, Shop.currentPage);
@@ -25,6 +28,7 @@ public sealed class ShopPurchaseTests : ShopTest
             Host.StepFor(0.5f);
             var notice = Scene.FindObjectOfType<UIPopSelectWindow>();
             Assert.True(notice != null && notice.Node.ActiveInHierarchy, "no notice of the missing coins");
+            Assert.True(notice.Node.SiblingIndex > UIManager.Instance.mUIPopShop!.SiblingIndex, "the notice is drawn under the shop");
             Assert.Contains(notice.Node.GetComponentsInChildren<Text>(), t => t.Node.ActiveInHierarchy && t.Value == QadUtils.I18n.I18N.Instance.getValue("^no_enough_coins"));
             Assert.Equal(["btn_error"], Sounds.Where(s => s != "btn_click"));
             Assert.Equal(coins, Save.coins);
