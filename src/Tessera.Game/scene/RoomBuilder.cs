@@ -29,6 +29,7 @@ public static class RoomBuilder
     /// <summary>The frame behind the paper: a switch over one variant per frame image, each loaded when first shown.</summary>
     public static FrameBoardManager BuildFrameBoard(Node board, Node paper)
     {
+        BuildBacking(board);
         var frame = new Node("frame", board) { LocalPosition = new Vector3(0f, 0f, GameSceneLayout.FrameDepth) };
         var variants = frame.AddComponent<UISwitchChild>();
         variants.parent = frame;
@@ -49,6 +50,21 @@ public static class RoomBuilder
         manager.mPaperRoot = paper;
         manager.ChangeBoardAnimate = true;
         return manager;
+    }
+
+    // The board's back, filling the frame's opening behind the paper: when the paper fades (the
+    // ready phase pulses it) the board shows, not the wallpaper behind the frame.
+    private static void BuildBacking(Node board)
+    {
+        var backing = new Node("backing", board) { LocalPosition = new Vector3(0f, 0f, RoomLayout.BackingDepth) };
+        var sprite = backing.AddComponent<SpriteRenderer>();
+        sprite.Sprite = CanvasArt.Load(CanvasArt.White);
+        sprite.Color = RoomLayout.BackingColor;
+        if (sprite.Sprite != null)
+        {
+            var size = sprite.Sprite.Size;
+            backing.LocalScale = new Vector3(GameSceneLayout.PaperSize.X / size.X, GameSceneLayout.PaperSize.Y / size.Y, 1f);
+        }
     }
 
     private static WallPaperManager BuildWall(Node room)

@@ -17,6 +17,11 @@ public static class RoomLayout
     public const int WallOrder = -2;
     public const int FloorOrder = -1;
 
+    /// <summary>The board's back behind the paper, between the paper and the frame.</summary>
+    public const float BackingDepth = 0.04f;
+
+    public static readonly Color BackingColor = new(0.86f, 0.82f, 0.75f, 1f);
+
     /// <summary>One floorboard tile covers this many units each way.</summary>
     public const float FloorTile = 6f;
 
