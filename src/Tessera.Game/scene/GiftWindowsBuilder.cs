@@ -35,7 +35,7 @@ public static class GiftWindowsBuilder
         BuildGiftPicture(gift, "paper");
         window.mSwitchChild = gift.AddComponent<UISwitchChild>();
         window.mColorMask = gift.GetChild(0).GetComponentInChildren<ColorMask>(includeInactive: true);
-        window.mProgressText = UiParts.Caption("percent", panel, "0%", 60, CanvasArt.TextLight, new Vector2(240f, 84f), new Vector2(0f, -130f), RewardArt.Edge);
+        window.mProgressText = UiParts.Caption("percent", panel, "0%", 60, RewardArt.RankColor, new Vector2(240f, 84f), new Vector2(0f, -130f), RewardArt.Edge);
 
         window.mButtonVideo = BuildVideoButton(panel);
         var free = UiParts.Button("free", panel, CanvasArt.ButtonGreen, new Vector2(380f, 108f), new Vector2(0f, -250f));

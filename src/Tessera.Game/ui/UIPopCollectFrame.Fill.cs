@@ -34,6 +34,11 @@ public sealed partial class UIPopCollectFrame
 
     private void FillGift()
     {
+        if (mProgressText != null)
+        {
+            mProgressText.Node.LocalScale = Vector3.One;
+            mProgressText.Alpha = 1f;
+        }
         var mask = mColorMask;
         var from = 1f - progress;
         if (mask != null)
@@ -79,7 +84,9 @@ public sealed partial class UIPopCollectFrame
 
     private IEnumerator Reveal()
     {
+        // The percentage is squashed flat, and fades with it so it is gone however a text is scaled.
         mProgressText?.Node.ScaleTo(new Vector3(1.5f, 0f, 1f), 0.3f).SetTarget(this);
+        mProgressText?.FadeTo(0f, 0.3f).SetTarget(this);
         if (mUnlockLight != null)
         {
             mUnlockLight.SetActive(true);

@@ -48,6 +48,7 @@ public sealed class CollectGiftTests : ResultTest
         if (full)
         {
             Host.StepFor(1f);
+            Assert.Equal(0f, Window.mProgressText.Node.LocalScale.Y, 3);
             Assert.True(Window.mButtonVideo!.ActiveInHierarchy, "a full gift offers no video");
             Assert.False(Window.mButtonSkip!.ActiveInHierarchy);
             Host.StepFor(3f);
