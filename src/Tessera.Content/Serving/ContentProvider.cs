@@ -25,6 +25,11 @@ internal sealed class ContentProvider : IResourceProvider
     // Keeps a small picture as long as its atlas is in use (by the templates made from it).
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, SmallPicture> _smallAnchors = new();
 
+    // The wall's three small pictures stay held (a megabyte or so each): every scene load shows
+    // the same ones again, and making one reads and shrinks its whole picture.
+    private readonly LinkedList<SmallPicture> _recentSmall = new();
+    private const int RecentSmallCapacity = 3;
+
     // Keeps a picture's engine objects alive as long as its atlas is.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteAtlas, PictureAssets> _anchors = new();
 
@@ -208,8 +213,9 @@ internal sealed class ContentProvider : IResourceProvider
         }
         lock (_gate)
         {
-            if (_small.TryGetValue(number, out var weak) && weak.TryGetTarget(out var alive))
+            if (_small.TryGetValue(number, out var weak) && weak.TryGetTarget(out var alive) && alive.Entry == entry)
             {
+                HoldSmall(alive);
                 return alive;
             }
         }
@@ -218,8 +224,19 @@ internal sealed class ContentProvider : IResourceProvider
         {
             _small[number] = new WeakReference<SmallPicture>(small);
             _smallAnchors.AddOrUpdate(small.Atlas, small);
+            HoldSmall(small);
         }
         return small;
+    }
+
+    private void HoldSmall(SmallPicture small)
+    {
+        _recentSmall.Remove(small);
+        _recentSmall.AddFirst(small);
+        while (_recentSmall.Count > RecentSmallCapacity)
+        {
+            _recentSmall.RemoveLast();
+        }
     }
 
     private void Hold(PictureAssets assets)

@@ -22,14 +22,18 @@ internal sealed class SmallPicture
     private readonly Sprite[] _pieces;
     private readonly Vector3[] _places;
 
-    private SmallPicture(string name, Texture2D atlas, Sprite baseSprite, Sprite[] pieces, Vector3[] places)
+    private SmallPicture(Catalogue.PictureEntry entry, string name, Texture2D atlas, Sprite baseSprite, Sprite[] pieces, Vector3[] places)
     {
+        Entry = entry;
         Atlas = atlas;
         _name = name;
         _base = baseSprite;
         _pieces = pieces;
         _places = places;
     }
+
+    /// <summary>The catalogue entry the picture was made from.</summary>
+    public Catalogue.PictureEntry Entry { get; }
 
     /// <summary>The shrunk atlas the piece sprites cut from.</summary>
     public Texture2D Atlas { get; }
@@ -50,7 +54,7 @@ internal sealed class SmallPicture
             pieces[i] = new Sprite(atlas, rect, pivot, PixelsPerUnit, "piece" + piece.Id);
             places[i] = PictureAssets.PiecePosition(set, i);
         }
-        return new SmallPicture("pic" + id, atlas, baseSprite, pieces, places);
+        return new SmallPicture(set.Entry, "pic" + id, atlas, baseSprite, pieces, places);
     }
 
     /// <summary>The template, laid out as the full picture's: "root", "color" (empty here: a wall
