@@ -8,11 +8,11 @@ namespace Tessera.Sdk;
 /// <summary>
 /// The desktop stand-in for the native advertising and analytics SDK. Installing it registers its
 /// native classes with the engine's bridge (rewarded video, interstitial, banner, event tracker,
-/// share), gives the bridge the program's activity and reports a native platform, so the game's
-/// bridges talk to it as they would to the phone's SDK. Its adverts are simulated and say so on
-/// screen; it loads them with a short delay and fails a load now and then on purpose; and it
-/// calls the game's listeners from a thread of its own. Events go to "events.jsonl" in the data
-/// folder.
+/// share, the social network's SDK), gives the bridge the program's activity and reports a native
+/// platform, so the game's bridges talk to it as they would to the phone's SDK. Its adverts are
+/// simulated and say so on screen; it loads them with a short delay and fails a load now and then
+/// on purpose; and it calls the game's listeners from a thread of its own. Events go to
+/// "events.jsonl" in the data folder.
 /// </summary>
 public sealed class DesktopSdk : IDisposable
 {
@@ -24,8 +24,9 @@ public sealed class DesktopSdk : IDisposable
     public const string BannerClass = "NativeBanner";
     public const string EventTrackerClass = "NativeEventTracker";
     public const string ShareClass = "NativeShare";
+    public const string SocialClass = "NativeSocialSdk";
 
-    private static readonly string[] ClassNames = [VideoClass, InterstitialClass, BannerClass, EventTrackerClass, ShareClass];
+    private static readonly string[] ClassNames = [VideoClass, InterstitialClass, BannerClass, EventTrackerClass, ShareClass, SocialClass];
     private static DesktopSdk? _current;
     private bool _disposed;
 
@@ -67,6 +68,7 @@ public sealed class DesktopSdk : IDisposable
         NativeBridge.RegisterClass(BannerClass, new NativeBannerClass(sdk));
         NativeBridge.RegisterClass(EventTrackerClass, new NativeEventTrackerClass(sdk.Events));
         NativeBridge.RegisterClass(ShareClass, new NativeShareClass(sdk.Options.OpenFolder ?? SystemBrowser.OpenFolder));
+        NativeBridge.RegisterClass(SocialClass, new NativeSocialSdkClass(sdk));
         NativeBridge.SetCurrentActivity(sdk.Activity);
         EngineLoop.AddSystem(sdk.Stage);
         Input.NativeBackHandler = sdk.Stage.TakeBack;

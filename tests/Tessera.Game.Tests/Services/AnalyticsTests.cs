@@ -92,6 +92,26 @@ public sealed class AnalyticsTests : GameStateTest
     }
 
     [Fact]
+    public void TheSocialSdkStartsOnItsOwnThreadThenLogsTheActivationAndAppEvents()
+    {
+        var social = SocialSdk.Instance;
+        Assert.IsType<NativeSocialSdk>(social);
+        var completions = new List<int>();
+
+        social.Init(() => completions.Add(Environment.CurrentManagedThreadId));
+        _sdk.Settle();
+        Assert.Equal([Environment.CurrentManagedThreadId], completions);
+        Assert.True(social.IsInitialized);
+        social.ActivateApp();
+        social.LogAppEvent("fb_mobile_level_achieved", null, new Dictionary<string, object> { ["fb_level"] = 3 });
+
+        var events = Events();
+        Assert.Equal(["app_activate", "fb_mobile_level_achieved"], events.Select(e => e.Name));
+        Assert.Equal("3", events[1].Fields["fb_level"].GetString());
+        Assert.Equal(0.0, events[1].Value("value"));
+    }
+
+    [Fact]
     public void WithoutTheSdkNothingIsLoggedAnywhere()
     {
         _sdk.Sdk.Dispose();
