@@ -11,14 +11,14 @@ namespace Tessera.Desktop;
 /// say, with texts from the game's language files), its event log in the data folder, sharing and
 /// the store page. "--ads off" keeps the SDK for the event log but runs the advert bridges that do
 /// nothing; "--ads instant" gives developers the advert service that pays every video at once.
-/// The demo scenes run without it; the bench level runs without adverts (unless "--ads" is given) so its
-/// figures stay comparable.
+/// The demo scenes, the gallery and the text-layout probe run without it; the bench level runs
+/// without adverts (unless "--ads" is given) so its figures stay comparable.
 /// </summary>
 internal static class SdkSetup
 {
     public static DesktopSdk? Start(DesktopOptions options)
     {
-        if (options.Demo || options.BenchScene)
+        if (options.Demo || options.BenchScene || options.Gallery || options.TextLayoutPath != null)
         {
             return null;
         }
