@@ -56,10 +56,12 @@ internal static class PreferenceFile
         TryRead(bytes, out values, out problem, out _);
 
     /// <summary>
-    /// Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it. Values
-    /// that are too long are left out and named in <paramref name="leftOut"/>, the rest is read.
+    /// Reads a whole file; on failure <paramref name="problem"/> says what is wrong with it. A value
+    /// that cannot be one of its section's type (a text in the int section, 2.5 as an int) or is too
+    /// long to be real is left out and named in <paramref name="leftOut"/> with the reason; the
+    /// rest of the file is read, so one damaged value costs that value only.
     /// </summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string problem, out List<string> leftOut)
+    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string problem, out List<(string Key, string Reason)> leftOut)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         leftOut = [];
@@ -129,7 +131,7 @@ internal static class PreferenceFile
     }
 
     /// <returns>An empty string when the content is good, else what is wrong.</returns>
-    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values, List<string> leftOut)
+    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values, List<(string Key, string Reason)> leftOut)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -152,7 +154,7 @@ internal static class PreferenceFile
         return "";
     }
 
-    private static string ReadSection(JsonElement section, string name, Dictionary<string, PreferenceValue> values, List<string> leftOut, Func<JsonElement, PreferenceValue?> read)
+    private static string ReadSection(JsonElement section, string name, Dictionary<string, PreferenceValue> values, List<(string Key, string Reason)> leftOut, Func<JsonElement, PreferenceValue?> read)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
@@ -162,20 +164,22 @@ internal static class PreferenceFile
         {
             if (entry.Name.Length > MaxTextLength || (entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString()!.Length > MaxTextLength))
             {
-                leftOut.Add(Shorten(entry.Name));
-                continue;
+                leftOut.Add((entry.Name, "too long to be real"));
             }
-            if (read(entry.Value) is not { } value)
+            else if (read(entry.Value) is { } value)
             {
-                return $"the {name} value of \"{Shorten(entry.Name)}\" is {Shorten(entry.Value.GetRawText())}";
+                values[entry.Name] = value;
             }
-            values[entry.Name] = value;
+            else
+            {
+                leftOut.Add((entry.Name, $"not a {name} value: {Shorten(entry.Value.GetRawText())}"));
+            }
         }
         return "";
     }
 
     /// <summary>Enough of a text to recognise it in a message.</summary>
-    private static string Shorten(string text) => text.Length > 80 ? text[..80] + "…" : text;
+    public static string Shorten(string text) => text.Length > 80 ? text[..80] + "…" : text;
 
     private static PreferenceValue? ReadInt(JsonElement element) =>
         element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var value) ? PreferenceValue.Of(value) : null;

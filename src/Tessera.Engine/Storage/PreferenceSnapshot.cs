@@ -33,5 +33,8 @@ public sealed class PreferenceSnapshot : IPreferenceReader
 
     public PreferenceKind? KindOf(string key) => PreferenceValue.KindOf(_values, key);
 
+    /// <summary>The value under exactly <paramref name="key"/>, of whatever type.</summary>
+    internal bool TryGetValue(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
+
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value) => PreferenceValue.TryGet(_values, key, kind, out value);
 }

@@ -263,8 +263,7 @@ public sealed class PreferenceStore : IPreferenceReader
         {
             if (main.LeftOut.Count > 0)
             {
-                _version = 1;
-                KeepBackup($"{main.LeftOut.Count} value(s) too long to be real were left out: {string.Join(", ", main.LeftOut)}");
+                MendFromBackup(main.Values, main.LeftOut);
             }
             return main.Values;
         }
@@ -292,6 +291,27 @@ public sealed class PreferenceStore : IPreferenceReader
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
+    /// <summary>
+    /// Values of the file that could not be read are taken from the backup where it has them; the
+    /// rest of the file stands. The file is copied aside and the backup kept until a sound save.
+    /// </summary>
+    private void MendFromBackup(Dictionary<string, PreferenceValue> values, List<(string Key, string Reason)> leftOut)
+    {
+        _version = 1;
+        var details = new List<string>();
+        foreach (var (key, reason) in leftOut)
+        {
+            var mended = false;
+            if (!values.ContainsKey(key) && Backup is not null && Backup.TryGetValue(key, out var value))
+            {
+                values[key] = value;
+                mended = true;
+            }
+            details.Add($"\"{PreferenceFile.Shorten(key)}\" is {reason}" + (mended ? " (taken from the backup)" : " (left out)"));
+        }
+        KeepBackup(string.Join("; ", details));
+    }
+
     /// <summary>Values taken from a fallback are marked unsaved, so the next save restores a good main file.</summary>
     private Dictionary<string, PreferenceValue> RecoveredValues(Dictionary<string, PreferenceValue> values)
     {
@@ -300,8 +320,8 @@ public sealed class PreferenceStore : IPreferenceReader
     }
 
     /// <returns>The values, or the problem when the file exists but cannot be used; both null when
-    /// it does not exist. <c>LeftOut</c> names values too long to be kept.</returns>
-    private static (Dictionary<string, PreferenceValue>? Values, string? Problem, List<string> LeftOut) ReadCandidate(string path)
+    /// it does not exist. <c>LeftOut</c> names the values that could not be read.</returns>
+    private static (Dictionary<string, PreferenceValue>? Values, string? Problem, List<(string Key, string Reason)> LeftOut) ReadCandidate(string path)
     {
         byte[] bytes;
         try

@@ -16,6 +16,12 @@ public sealed class CsvTable
     public const int DEFAULT_COLUMN_COUNT = 50;
     public const int DEFAULT_ROW_COUNT = 999;
 
+    /// <summary>
+    /// The longest text a table is parsed from. The game's tables are a few kilobytes; a text of
+    /// megabytes is damage, and parsing it would take tens of times its size in memory.
+    /// </summary>
+    public const int MaxTextLength = 1024 * 1024;
+
     /// <summary>The cell separator used by every table; set through <see cref="CsvHelper.Init"/>.</summary>
     public static char s_Separator = DEFAULT_SEPARATOR;
 
@@ -82,11 +88,16 @@ public sealed class CsvTable
     public int GetColumnByColumnName(string name) =>
         !string.IsNullOrEmpty(name) && columnNameDict.TryGetValue(name, out var column) ? column : -1;
 
-    /// <summary>Parses <paramref name="data"/> and adds its rows at the end of the table.</summary>
+    /// <summary>Parses <paramref name="data"/> and adds its rows at the end of the table; a text longer than <see cref="MaxTextLength"/> adds none (with an error logged).</summary>
     public void Append(string? data)
     {
         if (string.IsNullOrEmpty(data))
         {
+            return;
+        }
+        if (data.Length > MaxTextLength)
+        {
+            Log.Error($"Table \"{m_Name}\" is {data.Length} characters long, more than a table can be ({MaxTextLength}); it is read as empty.");
             return;
         }
         if (m_LineBreak == LineBreak.None)

@@ -123,9 +123,15 @@ public partial class GameManager : Component
         }
         var badRows = new List<CsvDataException>();
         assign(CsvHelper.ConvertToList<T>(tableName, 2, badRows));
-        foreach (var bad in badRows)
+        // A table broken throughout would otherwise print a line for every row it has.
+        const int Shown = 20;
+        foreach (var bad in badRows.Take(Shown))
         {
             Log.Error($"{path}.csv: {bad.Message} The row is left out.");
+        }
+        if (badRows.Count > Shown)
+        {
+            Log.Error($"{path}.csv: {badRows.Count - Shown} more broken rows are left out and not listed.");
         }
         ConfigListsSet.Add(listName);
     }

@@ -201,9 +201,15 @@ public sealed class I18N : Component
         {
             return;
         }
-        foreach (var problem in problems)
+        // A file broken throughout would otherwise print a line for every line it has.
+        const int Shown = 20;
+        foreach (var problem in problems.Take(Shown))
         {
             Log.Error($"Language file {file.Name}, {problem}");
+        }
+        if (problems.Count > Shown)
+        {
+            Log.Error($"Language file {file.Name}: {problems.Count - Shown} more faulty lines are not listed.");
         }
         Log.Error($"Language file {file.Name} is broken ({problems.Count} faulty lines); its good lines are used.");
     }

@@ -13,10 +13,17 @@ public static class LanguageFileReader
     private const char Separator = '\t';
     private const string KeyPrefix = "^";
 
+    /// <summary>The longest text a language file is read from: hundreds of times the game's own.</summary>
+    public const int MaxTextLength = 4 * 1024 * 1024;
+
     /// <summary>Reads the word file into <paramref name="tables"/>; the problems found, none when the file is sound.</summary>
     public static List<LanguageFileProblem> ReadWords(string text, LanguageTables tables)
     {
         var problems = new List<LanguageFileProblem>();
+        if (TooLong(text, problems))
+        {
+            return problems;
+        }
         var lines = SplitLines(text);
         if (lines.Count == 0)
         {
@@ -43,6 +50,10 @@ public static class LanguageFileReader
     public static List<LanguageFileProblem> ReadSections(string text, LanguageTables tables)
     {
         var problems = new List<LanguageFileProblem>();
+        if (TooLong(text, problems))
+        {
+            return problems;
+        }
         var key = "";
         foreach (var (number, line) in SplitLines(text))
         {
@@ -155,6 +166,16 @@ public static class LanguageFileReader
         }
         LanguageCodes.TryParse(name, out var code);
         tables.Set(code, key, text);
+    }
+
+    private static bool TooLong(string text, List<LanguageFileProblem> problems)
+    {
+        if (text.Length <= MaxTextLength)
+        {
+            return false;
+        }
+        problems.Add(new LanguageFileProblem(1, $"the file is {text.Length} characters long, more than a language file can be ({MaxTextLength}); nothing is read from it"));
+        return true;
     }
 
     private static string Describe(string key) => key.Length == 0 ? "the start of the file" : key;

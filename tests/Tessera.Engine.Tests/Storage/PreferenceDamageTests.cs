@@ -74,6 +74,26 @@ public sealed class PreferenceDamageTests : IDisposable
         Assert.Equal(1, new PreferenceStore(_folder.Copy(BackupPath)).GetInt("round"));
     }
 
+    [Theory]
+    [InlineData("\"two\"")]
+    [InlineData("2.5")]
+    [InlineData("[2]")]
+    public void AValueNotOfItsSectionsTypeIsTakenFromTheBackupAndTheRestOfTheFileKept(string value)
+    {
+        SavedTwice();
+        File.WriteAllText(FilePath, "{\"version\":1,\"int\":{\"round\":" + value + ",\"lives\":3},\"string\":{\"name\":\"Ana\"}}");
+        using var log = Log.Capture();
+
+        var store = new PreferenceStore(FilePath);
+        store.Save();
+
+        Assert.Equal((1, 3, "Ana"), (store.GetInt("round"), store.GetInt("lives"), store.GetString("name")));
+        Assert.Contains(log.Warnings, w => w.Contains("\"round\"") && w.Contains("taken from the backup"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.damaged-*"));
+        Assert.Equal(1, new PreferenceStore(_folder.Copy(BackupPath)).GetInt("round"));
+        Assert.Equal(3, new PreferenceStore(_folder.Copy(FilePath)).GetInt("lives"));
+    }
+
     [Fact]
     public void StoringATextTooLongIsRefusedAndTheOldValueKept()
     {

@@ -20,8 +20,6 @@ public sealed class PreferenceRecoveryTests : IDisposable
         { "zeros", new byte[4096] },
         { "not UTF-8", [0xFF, 0xFE, 0x7B, 0x00, 0xC3] },
         { "not an object", [.. Encoding.UTF8.GetBytes("[1,2,3]")] },
-        { "wrong value type", [.. Encoding.UTF8.GetBytes("""{"int":{"round":"two"}}""")] },
-        { "float beyond int", [.. Encoding.UTF8.GetBytes("""{"int":{"round":2.5}}""")] },
         { "section not an object", [.. Encoding.UTF8.GetBytes("""{"string":"x"}""")] },
     };
 
