@@ -19,6 +19,10 @@ internal static class Program
         }
         var benchFolder = options.BenchLevel && options.DataDirectory == null ? BenchLevel.FreshDataFolder() : null;
         AppPaths.SetDataDirectory(benchFolder ?? options.DataDirectory);
+        if (options.SaveJournalPath != null)
+        {
+            SaveJournal.Attach(Preferences.Store, options.SaveJournalPath);
+        }
         // The engine never opens a browser by itself; the program lets it use the desktop's opener.
         Application.UrlHandler ??= SystemBrowser.Open;
         Tessera.Content.Fonts.FontCatalog.Shared.Prefetch();

@@ -6,7 +6,7 @@ namespace Tessera.Fuzz;
 internal static class FuzzReaders
 {
     public static readonly string[] Names =
-        ["table", "language", "store-file", "saved-game", "encodings", "json", "catalogue", "picture-cache", "art-cache", "sound-cache", "png", "wav"];
+        ["table", "language", "store-file", "saved-game", "encodings", "json", "catalogue", "picture-cache", "art-cache", "sound-cache", "png", "wav", "event-log"];
 
     public static FuzzReader Make(string name) => name switch
     {
@@ -22,6 +22,7 @@ internal static class FuzzReaders
         "sound-cache" => new SoundCacheReader(),
         "png" => new PngReader(),
         "wav" => new WavReader(),
+        "event-log" => new EventLogReaderFuzz(),
         _ => throw new ArgumentException($"no reader \"{name}\"; the readers are {string.Join(", ", Names)}"),
     };
 }

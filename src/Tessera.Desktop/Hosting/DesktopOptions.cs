@@ -49,6 +49,9 @@ internal sealed class DesktopOptions
                                            (one a line: WIDTH, HEIGHT, SIZE, MIN-MAX or -,
                                            TEXT, tab-separated), print each one's lines as
                                            JSON and exit
+          --save-journal FILE              append a line to FILE as each save of the
+                                           preferences starts and once it is in place, with a
+                                           hash of the file written (for the kill test)
           --help                           print this text
 
         Keys: F11 full screen, F3 frame time, Escape the game's back button.
@@ -84,6 +87,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Where to write the content's contact sheets instead of opening the window.</summary>
     public string? ContactSheetPath { get; private set; }
+
+    /// <summary>Where to note every save of the preferences (see <see cref="SaveJournal"/>).</summary>
+    public string? SaveJournalPath { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -165,6 +171,8 @@ internal sealed class DesktopOptions
                 return i + 2;
             case "--text-layout":
                 TextLayoutPath = Value(args, i, 1);
+            case "--save-journal":
+                SaveJournalPath = Value(args, i, 1);
                 return i + 2;
             case "--contact-sheet":
                 var sheet = Value(args, i, 1);

@@ -39,6 +39,12 @@ public sealed class PreferenceStore : IPreferenceReader
     /// <summary>The values of the backup file as it was when the store opened; null when there was no readable backup.</summary>
     public PreferenceSnapshot? Backup { get; private set; }
 
+    /// <summary>Raised with the file's new content as a save starts writing it (on the saving thread).</summary>
+    public event Action<byte[]>? SaveStarting;
+
+    /// <summary>Raised with the file's new content once it is in place on the disk.</summary>
+    public event Action<byte[]>? SaveFinished;
+
     /// <summary>True while saves leave the backup alone (see <see cref="KeepBackup"/>).</summary>
     public bool IsKeepingBackup
     {
@@ -184,6 +190,7 @@ public sealed class PreferenceStore : IPreferenceReader
                 snapshot = _values.ToArray();
             }
             var bytes = PreferenceFile.Write(snapshot);
+            SaveStarting?.Invoke(bytes);
             try
             {
                 AtomicFile.Write(FilePath, bytes, _keepBackup ? null : BackupPath);
@@ -193,6 +200,7 @@ public sealed class PreferenceStore : IPreferenceReader
                 Log.Error($"Could not save the preferences to {FilePath}: {e.Message}");
                 return false;
             }
+            SaveFinished?.Invoke(bytes);
             if (_keepBackup && ReadsBackWhole(bytes))
             {
                 _keepBackup = false;

@@ -13,8 +13,8 @@ public static class LanguageFileReader
     private const char Separator = '\t';
     private const string KeyPrefix = "^";
 
-    /// <summary>The longest text a language file is read from: hundreds of times the game's own.</summary>
-    public const int MaxTextLength = 4 * 1024 * 1024;
+    /// <summary>The longest text a language file is read from: a hundred times the game's own.</summary>
+    public const int MaxTextLength = 1024 * 1024;
 
     /// <summary>Reads the word file into <paramref name="tables"/>; the problems found, none when the file is sound.</summary>
     public static List<LanguageFileProblem> ReadWords(string text, LanguageTables tables)

@@ -77,6 +77,8 @@ public sealed class EventLogTests : IDisposable
     [InlineData("{\"time\":\"2026-01-01T00:00:00Z\",\"name\":\"a\"}{\"time\":\"2026-01-01T00:00:00Z\",\"name\":\"b\"}")]
     [InlineData("{\"name\":\"no time\"}")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{\"time\":\"2026-01-01T00:00:00Z\",\"name\":\"\\ud800\"}")]
+    [InlineData("{\"time\":\"2026-01-01T00:00:00Z\",\"name\":\"a\",\"fields\":{\"\\udc00\":1}}")]
     public void ALineThatIsNotAnEventIsSkippedWithAWarningAndTheRestIsRead(string bad)
     {
         var good = "{\"time\":\"2026-01-01T00:00:00Z\",\"name\":\"ok\",\"fields\":{}}\n";

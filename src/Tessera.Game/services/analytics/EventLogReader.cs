@@ -104,8 +104,9 @@ public static class EventLogReader
             entry = new EventLogEntry(when.ToUniversalTime(), name.GetString()!, fields);
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // Text that is not valid UTF-8, or half a surrogate pair escaped, fails only as it is read as a string.
             return false;
         }
     }
