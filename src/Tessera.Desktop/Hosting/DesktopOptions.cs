@@ -171,6 +171,7 @@ internal sealed class DesktopOptions
                 return i + 2;
             case "--text-layout":
                 TextLayoutPath = Value(args, i, 1);
+                return i + 2;
             case "--save-journal":
                 SaveJournalPath = Value(args, i, 1);
                 return i + 2;
