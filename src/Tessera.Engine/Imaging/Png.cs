@@ -120,8 +120,15 @@ public static class Png
             error = $"the picture is {width}x{height}; pictures are read up to {maxSide} pixels a side and {maxPixels} pixels in all";
             return false;
         }
+        var imageBytes = CompressedImageBytes(data);
+        if (imageBytes < 0)
+        {
+            // The decoder would take memory for the whole length a chunk claims before finding it missing.
+            error = "the PNG file is cut short: a chunk runs past its end";
+            return false;
+        }
         var bitsPerPixel = (long)data[24] * data[25] switch { 2 => 3, 4 => 2, 6 => 4, _ => 1 };
-        if (CompressedImageBytes(data) * MaxDeflateRatio < width * height * bitsPerPixel / 8)
+        if (imageBytes * MaxDeflateRatio < width * height * bitsPerPixel / 8)
         {
             error = $"the PNG file holds too little image data for {width}x{height} pixels";
             return false;
@@ -138,23 +145,24 @@ public static class Png
     /// <summary>The most pixels a picture that is read may have (a 2048 × 2048 picture); decoding one takes well under 100 MB.</summary>
     public const int MaxPixels = 2048 * 2048;
 
-    /// <summary>The bytes of all image data chunks, as far as the chunk lengths stay within the file.</summary>
+    /// <summary>The bytes of all image data chunks; -1 when a chunk's length runs past the end of the file.</summary>
     private static long CompressedImageBytes(ReadOnlySpan<byte> data)
     {
         long total = 0;
         var offset = Signature.Length;
-        while (offset + 12 <= data.Length)
+        while (offset + 8 <= data.Length)
         {
             var length = BinaryPrimitives.ReadUInt32BigEndian(data[offset..]);
-            if (length > data.Length - offset - 12)
+            if (length > data.Length - offset - 8)
             {
-                break;
+                return -1;
             }
             if (IsChunk(data, offset + 4, "IDAT"))
             {
                 total += length;
             }
-            offset += 12 + (int)length;
+            // A last chunk may lack only its checksum, which the decoder does not read.
+            offset += 12 + (int)Math.Min(length, (uint)(data.Length - offset - 12 + 4));
         }
         return total;
     }

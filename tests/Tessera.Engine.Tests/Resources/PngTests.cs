@@ -117,6 +117,8 @@ public sealed class PngTests
         { "a PNG claiming 30000 x 30000", WithSize(Png.Encode(MakePixels(8, 8, "gradient"), 8, 8), 30000, 30000) },
         { "a PNG of 2049 x 2048", WithSize(Png.Encode(MakePixels(8, 8, "gradient"), 8, 8), 2049, 2048) },
         { "a PNG claiming 2000 x 2000 with 60 bytes of pixels", WithSize(Png.Encode(MakePixels(8, 8, "stripes"), 8, 8), 2000, 2000) },
+        // Found by the fuzzer: the decoder took memory for the whole length a chunk claimed (900 MB for a 93-byte file).
+        { "a PNG whose last chunk claims 900 MB", [.. Png.Encode(MakePixels(1, 1, "noise"), 1, 1)[..^12], 0x37, 0x00, 0x00, 0x46, (byte)'I', (byte)'D', (byte)'A', (byte)'T', 1, 2, 3] },
     };
 
     [Theory]

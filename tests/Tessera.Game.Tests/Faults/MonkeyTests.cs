@@ -31,11 +31,8 @@ public sealed class MonkeyTests(ITestOutputHelper output) : FlowTest
         foreach (var (name, open) in screens)
         {
             // A reload started by the monkey (a level chosen, a replay) makes a new window manager.
-            if (UIManager.Instance is null)
-            {
-                Host.StepFor(1f);
-            }
-            Run(name, open);
+            Assert.True(Host.StepUntil(() => UIManager.Instance is { Node.IsDestroyed: false }, 5f), "no window manager after a reload");
+            Run(name, () => open(UIManager.Instance!));
             for (var i = 0; i < EventsPerScreen; i++)
             {
                 Run(name, RandomEvent);

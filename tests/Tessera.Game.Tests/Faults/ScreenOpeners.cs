@@ -12,32 +12,32 @@ namespace Tessera.Game.Tests.Faults;
 /// </summary>
 internal static class ScreenOpeners
 {
-    public static List<(string Name, Action Open)> All(UIManager manager)
+    /// <summary>
+    /// The screens, each with a way to open it on the window manager of the moment (a scene
+    /// reload makes a new one, so nothing found here is held on to).
+    /// </summary>
+    public static List<(string Name, Action<UIManager> Open)> All(UIManager manager)
     {
-        var screens = new List<(string, Action)>();
+        var screens = new List<(string, Action<UIManager>)>();
         foreach (var method in typeof(UIManager).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
                      .Where(m => (m.Name.StartsWith("Open", StringComparison.Ordinal) || m.Name.StartsWith("Show", StringComparison.Ordinal))
                                  && !m.IsGenericMethod && m.Name != nameof(UIManager.OpenWindow))
                      .OrderBy(m => m.Name, StringComparer.Ordinal))
         {
-            screens.Add((method.Name, () => method.Invoke(manager, Arguments(method))));
+            screens.Add((method.Name, current => method.Invoke(current, Arguments(method))));
         }
         foreach (var type in manager.mTemplateList.SelectMany(ScreenTypes).Distinct())
         {
-            screens.Add((type.Name + " (template)", () => Init(manager.OpenWindow(type))));
+            screens.Add((type.Name + " (template)", current => Init(current.OpenWindow(type))));
         }
-        foreach (var child in manager.Node.Children.ToList())
+        foreach (var type in manager.Node.Children.SelectMany(ScreenTypes).Distinct())
         {
-            foreach (var type in ScreenTypes(child))
+            screens.Add((type.Name + " (screen)", current =>
             {
-                var screen = child;
-                var kind = type;
-                screens.Add((type.Name + " (screen)", new Action(() =>
-                {
-                    screen.SetActive(true);
-                    Init(screen.Components.FirstOrDefault(kind.IsInstanceOfType));
-                })));
-            }
+                var screen = current.Node.Children.SelectMany(c => c.Components).FirstOrDefault(type.IsInstanceOfType);
+                screen?.Node.SetActive(true);
+                Init(screen);
+            }));
         }
         return screens;
     }
