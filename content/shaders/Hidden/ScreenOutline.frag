@@ -1,7 +1,7 @@
 #version 330
 // Screen-space outline: the camera's image (_SceneTex) with a band of _Color drawn round the
 // shapes of an occupancy mask (texture0, white where a target is), _Width pixels wide, found in
-// _Iterations rings of sixteen taps; _Gradient 1 fades the band towards its outer edge, 0 keeps
+// _Iterations rings of sixteen taps (the mask is the screen's size); _Gradient 1 fades the band towards its outer edge, 0 keeps
 // it solid. Inside the shapes the scene shows unchanged.
 
 in vec2 fragTexCoord;
@@ -13,7 +13,7 @@ uniform vec4 _Color;
 uniform float _Width;
 uniform float _Iterations;
 uniform float _Gradient;
-uniform vec4 _TexelSize;
+uniform vec4 _ScreenSize;
 
 out vec4 finalColor;
 
@@ -30,7 +30,7 @@ void main()
         for (int i = 0; i < 16; i++)
         {
             float a = float(i) * 0.39269908;
-            vec2 offset = vec2(cos(a), sin(a)) * reach * _TexelSize.xy;
+            vec2 offset = vec2(cos(a), sin(a)) * reach / max(_ScreenSize.xy, vec2(1.0));
             if (texture(texture0, fragTexCoord + offset).r > 0.5)
             {
                 nearest = min(nearest, float(ring) / float(rings));

@@ -28,6 +28,9 @@ internal sealed class RenderSystem : IFrameSystem
         World = new WorldPass(_submitter, Shaders, Textures, Targets, _frameTarget);
         InterfaceCache = new ScreenCache(_submitter);
         Tessera.Engine.UIToolkit.Text.Metrics = Text.Metrics;
+        // Effects ask before relying on a shader: one that is missing or does not compile here
+        // is not supported (the plain sprite shader always is).
+        GraphicsSupport.ShaderSupported = name => name == ShaderLibrary.DefaultName || Shaders.Get(name) != null;
     }
 
     public FramePhase Phase => FramePhase.Render;
@@ -118,6 +121,7 @@ internal sealed class RenderSystem : IFrameSystem
 
     public void Release()
     {
+        GraphicsSupport.Reset();
         InterfaceCache.Release();
         Targets.Release();
         World.Cache.Release();

@@ -68,6 +68,7 @@ public static class EngineLoop
         Lifecycle.Reset();
         Routines.Reset();
         Camera.ResetAll();
+        GraphicsSupport.Reset();
         Physics.Reset();
         IFrameSystem[] systems;
         lock (Systems)

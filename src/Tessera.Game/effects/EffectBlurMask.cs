@@ -5,11 +5,15 @@ namespace Tessera.Game;
 /// <summary>
 /// Frosted glass behind an interface image (the backdrop of a pop-up, say): what lies behind the
 /// image shows through its shape blurred by <see cref="blur"/> screen pixels and tinted by
-/// <see cref="blurColor"/>. The image carries the blur material; one is made if it has none.
+/// <see cref="blurColor"/>. The image carries the blur material (one is made if it has none); the
+/// frame drawn so far is grabbed just before the image, blurred sideways on the way into an
+/// off-screen picture, and the image's own shader blurs it up and down.
 /// </summary>
 public sealed class EffectBlurMask : Component
 {
     public const string ShaderName = "UI/BlurMask";
+    public const string AcrossShaderName = "Hidden/BlurAcross";
+    public const string GrabTexture = "_GrabTex";
 
     /// <summary>The default tint: what shows through is darkened to half, so the window above stands out.</summary>
     public static readonly Color DefaultTint = new(0.5f, 0.5f, 0.5f, 1f);
@@ -17,12 +21,17 @@ public sealed class EffectBlurMask : Component
     public float _blur = 10f;
 
     private Material? _material;
+    private RenderTarget? _grab;
 
     /// <summary>How far the blur spreads, in screen pixels.</summary>
     public float blur
     {
         get => Material.GetFloat("_Size");
-        set => Material.SetFloat("_Size", value);
+        set
+        {
+            Material.SetFloat("_Size", value);
+            Material.GrabThrough?.SetFloat("_Size", value);
+        }
     }
 
     public Color blurColor
@@ -35,6 +44,12 @@ public sealed class EffectBlurMask : Component
 
     protected override void Awake()
     {
+        var material = Material;
+        // A picture of its own, so two frosted panels never read each other's grab.
+        _grab ??= new RenderTarget("blur behind " + Node.Name);
+        material.GrabInto = _grab;
+        material.GrabThrough ??= new Material(AcrossShaderName);
+        material.SetTarget(GrabTexture, _grab);
         blurColor = DefaultTint;
         blur = _blur;
     }

@@ -19,6 +19,9 @@ public sealed class UIGalleryAnchor : Component
     public Vector2 naturalSize = Vector2.One;
     public float fill = 0.9f;
 
+    /// <summary>Where in the rectangle the object stands: its centre moved by this share of the rectangle's size.</summary>
+    public Vector2 offset;
+
     protected override void Awake() => Place();
 
     protected override void LateUpdate() => Place();
@@ -30,10 +33,12 @@ public sealed class UIGalleryAnchor : Component
             return;
         }
         var r = stage.WorldRect;
-        var centre = worldCamera.ScreenToWorldPoint(new Vector3(r.Center.X, r.Center.Y, Depth));
+        var at = r.Center + offset * r.Size;
+        var centre = worldCamera.ScreenToWorldPoint(new Vector3(at.X, at.Y, Depth));
+        var middle = worldCamera.ScreenToWorldPoint(new Vector3(r.Center.X, r.Center.Y, Depth));
         var top = worldCamera.ScreenToWorldPoint(new Vector3(r.Center.X, r.YMax, Depth));
         var side = worldCamera.ScreenToWorldPoint(new Vector3(r.XMax, r.Center.Y, Depth));
-        var size = new Vector2(Vector3.Distance(centre, side), Vector3.Distance(centre, top)) * 2f;
+        var size = new Vector2(Vector3.Distance(middle, side), Vector3.Distance(middle, top)) * 2f;
         Node.Position = centre;
         Node.LocalScale = new Vector3(fill * MathF.Min(size.X / naturalSize.X, size.Y / naturalSize.Y));
     }

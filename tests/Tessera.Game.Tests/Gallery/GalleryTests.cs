@@ -92,11 +92,18 @@ public sealed class GalleryTests : GameStateTest
         Assert.Equal(0, Gallery.tabs[0].index);
     }
 
-    /// <summary>The world objects placed over a tile's stage or its inside.</summary>
-    private static IEnumerable<Node> Anchored(Node tile) =>
-        Scene.FindObjectsOfType<UIGalleryAnchor>(includeInactive: true)
+    /// <summary>
+    /// The world objects placed over a tile's stage or its inside, and for an effect of the
+    /// camera's whole image (named after a <see cref="PostEffectsBase"/>) the camera it sits on.
+    /// </summary>
+    private static IEnumerable<Node> Anchored(Node tile)
+    {
+        var placed = Scene.FindObjectsOfType<UIGalleryAnchor>(includeInactive: true)
             .Where(a => a.stage != null && a.stage.Node.IsChildOf(tile))
             .Select(a => a.Node);
+        var onCamera = typeof(GalleryScene).Assembly.GetTypes().Any(t => t.Name == tile.Name && t.IsSubclassOf(typeof(PostEffectsBase)));
+        return onCamera ? placed.Append(Camera.Main!.Node) : placed;
+    }
 
     /// <summary>What a tile shows and holds now: its objects' places, colours, texts, pictures, materials and settings.</summary>
     private static string State(Node tile)

@@ -12,6 +12,8 @@ public static class GalleryEffects
         new(nameof(EffectSpriteOutline), Outline),
         new(nameof(EffectPageTurn), PageTurn),
         new(nameof(RectHoleMask), GalleryHoleMask.Build),
+        new(nameof(EffectBlurMask), Blur),
+        new(nameof(SpriteOutline), ScreenOutline),
     ];
 
     private static Sprite? PictureSprite(string name) =>
@@ -89,5 +91,47 @@ public static class GalleryEffects
             .AppendCallback(Next)
             .SetLoops(-1)
             .SetTarget(turn);
+    }
+
+    private static void Blur(GalleryKit kit, Node stage)
+    {
+        // A frosted pane sliding to and fro over a picture: what lies under it shows blurred.
+        kit.Sprite("picture", stage, Resources.Load<Sprite>(GallerySceneLayout.Preview + (GallerySceneLayout.Picture + 2)), 0.95f);
+        var pane = GalleryKit.Picture("pane", stage, CanvasArt.Panel, new Vector2(kit.StageSize.X * 0.55f, kit.StageSize.Y * 0.8f), sliced: true);
+        pane.Material = new Material(EffectBlurMask.ShaderName);
+        pane.Node.SetActive(false);
+        var frost = pane.Node.AddComponent<EffectBlurMask>();
+        frost._blur = 14f;
+        pane.Node.SetActive(true);
+        frost.blurColor = new Color(1f, 0.97f, 0.92f, 1f);
+        var reach = kit.StageSize.X * 0.22f;
+        pane.RectTransform.AnchoredPosition = new Vector2(-reach, 0f);
+        Tween.To(() => pane.RectTransform.AnchoredPosition.X, x => pane.RectTransform.AnchoredPosition = new Vector2(x, 0f), reach, 1.6f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(pane);
+    }
+
+    private static void ScreenOutline(GalleryKit kit, Node stage)
+    {
+        // Two pieces; the outline goes round the one picked, and the pick moves between them.
+        var left = kit.Sprite("left piece", stage, PictureSprite("piece2"), 0.45f);
+        var right = kit.Sprite("right piece", stage, PictureSprite("piece5"), 0.45f);
+        left.Node.Parent!.GetComponent<UIGalleryAnchor>()!.offset = new Vector2(-0.25f, 0f);
+        right.Node.Parent!.GetComponent<UIGalleryAnchor>()!.offset = new Vector2(0.25f, 0f);
+        var camera = kit.Camera;
+        camera.Node.SetActive(false);
+        var outline = camera.Node.AddComponent<SpriteOutline>();
+        outline.outlineColor = new Color(0.35f, 0.9f, 0.45f, 1f);
+        outline.outlineWidth = 5f;
+        outline.iterations = 2;
+        camera.Node.SetActive(true);
+        var picked = 0;
+        Node[] pieces = [left.Node, right.Node];
+        outline.targets.Add(pieces[0]);
+        GalleryKit.Every(stage, 0.8f, () =>
+        {
+            picked = (picked + 1) % pieces.Length;
+            outline.targets[0] = pieces[picked];
+        });
+        Tween.To(() => outline.outlineWidth, w => outline.outlineWidth = w, 9f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(outline);
     }
 }
