@@ -11,8 +11,9 @@ namespace Tessera.Benchmarks.EngineFrame;
 /// position, 200 routines (half waiting a frame, half waiting game time) and 500 running top-level
 /// tweens looping forever: 250 moves, 50 scales, 150 sprite fades and 50 sequences (a rotation, a
 /// punch and a callback each, so 100 more tweens run inside them). <see cref="Frame"/> is the
-/// engine's frame function alone; <see cref="FrameAndDrawList"/> adds what a renderer does on top
-/// of it each frame: gathering the visible sprites and their world matrices.
+/// engine's frame function alone; <see cref="FrameAndDrawList"/> adds what the engine does for a
+/// renderer on top of it each frame: the world's draw list of the 600 sprites through one camera
+/// (sorted, placed in world space) and the (empty) interface list.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
@@ -23,6 +24,7 @@ public class FrameBenchmark
 
     private readonly List<Node> _leaves = [];
     private readonly List<Node> _branches = [];
+    private readonly FrameDrawing _drawing = new();
 
     [GlobalSetup]
     public void Setup()
@@ -31,6 +33,8 @@ public class FrameBenchmark
         _leaves.Clear();
         _branches.Clear();
         new HeadlessHost(720, 1280, 1f / 60f);
+        var camera = new Node("Main Camera") { LocalPosition = new Vector3(4f, 2f, -10f) }.AddComponent<Camera>();
+        camera.Orthographic = true;
         BuildTrees();
         AddBehaviours();
         StartTweens();
@@ -60,15 +64,11 @@ public class FrameBenchmark
     public void Frame() => EngineLoop.RunFrame(1f / 60f);
 
     [Benchmark]
-    public float FrameAndDrawList()
+    public int FrameAndDrawList()
     {
         EngineLoop.RunFrame(1f / 60f);
-        var sum = 0f;
-        foreach (var renderer in Renderer.CollectVisible())
-        {
-            sum += renderer.Node.LocalToWorld.M41;
-        }
-        return sum;
+        _drawing.Build();
+        return _drawing.World.Count;
     }
 
     private static int Count(Node node)
