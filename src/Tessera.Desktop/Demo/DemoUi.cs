@@ -18,6 +18,7 @@ internal static class DemoUi
         scaler.ReferenceResolution = new Vector2(720, 1280);
         scaler.MatchWidthOrHeight = 0.5f;
         var panel = DemoArt.Panel(PanelFill, new Color(0.55f, 0.4f, 0.3f), "panel");
+        DemoGlass.Build(canvas.Node);
 
         var title = Text(canvas.Node, "Title", "<b>Tessera</b> desktop demo", 44, new Vector2(680, 64), new Vector2(0, 590), TextAnchor.MiddleCenter, Color.White);
         var outline = title.Node.AddComponent<Outline>();

@@ -37,6 +37,9 @@ internal sealed class TargetTextures
         }
         Rlgl.TextureParameters(rt.Texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(rt.Texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        // A blur reaching past the edge reads the edge, not the other side of the picture.
+        Rlgl.TextureParameters(rt.Texture.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(rt.Texture.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         _made[target] = rt;
         return rt;
     }
@@ -82,6 +85,9 @@ internal sealed class TargetTextures
         {
             MaterialDrawing.Begin(program, material!, textures, this, new Vector4(0f, 0f, 1f, 1f), Vector2.One, null);
             program.SetTexture("_SceneTex", source);
+            // Every picture a pass reads is the size of what it draws into.
+            var (width, height) = (Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+            program.SetVector("_TexelSize", new Vector4(1f / Math.Max(1, width), 1f / Math.Max(1, height), width, height));
         }
         QuadBatch.Emit(main, new Vector3(0f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(1f, 1f, 0f), new Vector3(0f, 1f, 0f),
             new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f), uint.MaxValue);

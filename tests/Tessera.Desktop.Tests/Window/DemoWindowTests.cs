@@ -59,6 +59,24 @@ public sealed class DemoWindowTests : IDisposable
         Assert.DoesNotContain("No installed font has", result.Output + result.Errors);
     }
 
+    [WindowFact]
+    public void TheFrostedGlassShowsTheTileBehindItBlurredWhileTheOthersStaySharp()
+    {
+        RunDemo(["--screenshot-after", "1.5", File("glass.png"), "--quit-after", "1.7"]);
+        var shot = new Screenshot(File("glass.png"));
+        // The pane's inside, clear of its own edges, in window pixels from the top-left corner.
+        var x0 = (int)(360 + DemoGlass.Position.X - DemoGlass.Size.X / 2) + 16;
+        var y0 = (int)(640 - DemoGlass.Position.Y - DemoGlass.Size.Y / 2) + 16;
+        var (x1, y1) = (x0 + (int)DemoGlass.Size.X - 32, y0 + (int)DemoGlass.Size.Y - 32);
+
+        Assert.True(shot.Count(x0, y0, x1, y1, c => c.R > c.B + 0.3f) > 500, "The orange tile does not show through the glass.");
+        var behind = shot.SharpestStep(x0, y0, x1, y1);
+        Assert.True(behind.Step < 0.15f, $"The tile behind the glass is not blurred: a step of {behind}.");
+        // The same tile beside it, not behind glass, keeps its crisp outline.
+        var beside = shot.SharpestStep(0, 100, 160, 280);
+        Assert.True(beside.Step > 0.3f, $"The tile outside the glass is blurred too: its sharpest step is {beside}.");
+    }
+
     private void WriteClick(int x, int y)
     {
         System.IO.File.WriteAllLines(File("click.txt"),

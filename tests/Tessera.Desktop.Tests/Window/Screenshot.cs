@@ -73,5 +73,24 @@ internal sealed class Screenshot
         return bands;
     }
 
+    /// <summary>The largest colour step between horizontally or vertically neighbouring pixels in a rectangle: how sharp its sharpest edge is.</summary>
+    public (float Step, int X, int Y) SharpestStep(int x0, int y0, int x1, int y1)
+    {
+        var sharpest = (0f, x0, y0);
+        for (var y = y0; y < y1 - 1; y++)
+        {
+            for (var x = x0; x < x1 - 1; x++)
+            {
+                var here = At(x, y);
+                var step = MathF.Max(Distance(here, At(x + 1, y)), Distance(here, At(x, y + 1)));
+                if (step > sharpest.Item1)
+                {
+                    sharpest = (step, x, y);
+                }
+            }
+        }
+        return sharpest;
+    }
+
     public static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 }
