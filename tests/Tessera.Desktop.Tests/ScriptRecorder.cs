@@ -98,7 +98,7 @@ internal sealed class ScriptRecorder
         {
             throw new InvalidOperationException($"{node.Name} is not on screen in the headless run.");
         }
-        var p = new Vector2(node.Position.X, node.Position.Y);
+        var p = FromWindow(WindowOf(node));
         Event("down", p);
         Event("up", p);
     }
@@ -197,7 +197,12 @@ internal sealed class ScriptRecorder
     }
 
     /// <summary>Where a screen object's middle shows in the window.</summary>
-    public static Vector2 WindowOf(Node node) => ToWindow(new Vector2(node.Position.X, node.Position.Y));
+    public static Vector2 WindowOf(Node node)
+    {
+        // Layout groups place their children when the canvases update; read the placed position.
+        Canvas.ForceUpdateCanvases();
+        return ToWindow(new Vector2(node.Position.X, node.Position.Y));
+    }
 
     public static Vector2 ToWindow(Vector2 screen) => new(screen.X, Screen.Height - screen.Y);
 

@@ -177,12 +177,7 @@ public sealed partial class UIHome : Component
             Log.Warning("The gift table is empty; the gift gives nothing.");
             return;
         }
-        var manager = UIManager.Instance;
-        var window = manager?.OpenWindow("UIPopGetItem", nameof(OnGiftVideoReward));
-        if (window != null)
-        {
-            ScreenCalls.Call(window, "Init", gift);
-        }
+        UIPopGetItem.Open(gift);
     }
 
     private void ShowGiftVideoState()

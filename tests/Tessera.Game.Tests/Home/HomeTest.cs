@@ -43,6 +43,8 @@ public abstract class HomeTest : FlowTest
     protected void Press(Node node, float settle = Settle)
     {
         Assert.True(node.ActiveInHierarchy, $"{node.Name} is not on screen");
+        // Layout groups place their children when the canvases update; press where it is placed.
+        Canvas.ForceUpdateCanvases();
         var p = node.Position;
         Host.Click(p.X, Screen.Height - p.Y);
         Host.StepFor(settle);
