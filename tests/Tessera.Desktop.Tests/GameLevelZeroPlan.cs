@@ -139,7 +139,7 @@ internal sealed class GameLevelZeroPlan
             {
                 throw new InvalidOperationException("Pieces keep coming back to the tray in the headless run.");
             }
-            var piece = NextPieceToPlay();
+            var piece = _recorder.NextPieceToPlay(ActionSlack);
             _recorder.DragOnto(piece, Targets[piece.id]);
             if (ScriptRecorder.ShownTrayPieces().Count == 0)
             {
@@ -266,33 +266,6 @@ internal sealed class GameLevelZeroPlan
             }
             StarsByTurnedCount.Add(GameConfig.Instance.GetStarNumber(Pictures.GetResultProgress()));
         }
-    }
-
-    /// <summary>
-    /// The piece to play next, in the order the tutorial leads: between its steps time goes on,
-    /// the step that turns a piece gets its tap, a step that drags a piece names it; with the
-    /// tray free, the leftmost piece. Each action waits for the window to catch up.
-    /// </summary>
-    private UIPuzzlePiece NextPieceToPlay()
-    {
-        for (var guard = 0; guard < 2000; guard++)
-        {
-            var only = UIPuzzlePiece.LockedDragPieceOnly;
-            if (!UIPuzzlePiece.LockedDragingPiece)
-            {
-                _recorder.StepFor(ActionSlack);
-                return ScriptRecorder.ShownTrayPieces().First(p => only == -1 || p.id == only);
-            }
-            if (only != -1 && !UIPuzzlePiece.LockedTouchRotate)
-            {
-                _recorder.StepFor(ActionSlack);
-                _recorder.Press(ScriptRecorder.ShownTrayPieces().First(p => p.id == only).Node);
-                _recorder.StepFor(0.5f);
-                continue;
-            }
-            _recorder.StepFor(1f / 60f);
-        }
-        throw new InvalidOperationException("The tray stayed locked in the headless run.");
     }
 
     // Canvas units to screen pixels.

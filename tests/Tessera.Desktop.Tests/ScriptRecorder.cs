@@ -163,6 +163,56 @@ internal sealed class ScriptRecorder
         Event("up", release);
     }
 
+    /// <summary>
+    /// The piece to play next, in the order the tutorial leads: between its steps time goes on,
+    /// the step that turns a piece gets its tap, a step that drags a piece names it; with the
+    /// tray free, the leftmost piece. Each action first waits <paramref name="slack"/> seconds for
+    /// the window to catch up.
+    /// </summary>
+    public UIPuzzlePiece NextPieceToPlay(float slack)
+    {
+        for (var guard = 0; guard < 2000; guard++)
+        {
+            var only = UIPuzzlePiece.LockedDragPieceOnly;
+            if (!UIPuzzlePiece.LockedDragingPiece)
+            {
+                StepFor(slack);
+                return ShownTrayPieces().First(p => only == -1 || p.id == only);
+            }
+            if (only != -1 && !UIPuzzlePiece.LockedTouchRotate)
+            {
+                StepFor(slack);
+                Press(ShownTrayPieces().First(p => p.id == only).Node);
+                StepFor(0.5f);
+                continue;
+            }
+            if (ControlTheStepWaitsFor() is { } control)
+            {
+                StepFor(slack);
+                Press(control);
+                StepFor(0.5f);
+                continue;
+            }
+            StepFor(1f / 60f);
+        }
+        throw new InvalidOperationException("The tray stayed locked in the headless run.");
+    }
+
+    // A shown tutorial step that waits for a press on a control it points at (an item button,
+    // say): that control, whose copy on the tutorial's layer takes the press.
+    private static Node? ControlTheStepWaitsFor()
+    {
+        if (TutorialManager.Instance is not { isFinished: false, curData: { } step, mContent: { } layer } || !layer.Node.ActiveSelf || layer.Alpha < 0.99f)
+        {
+            return null;
+        }
+        if (step.condition is not (TutorialManager.CompletedCod.DisplayTouch or TutorialManager.CompletedCod.ItemUse))
+        {
+            return null;
+        }
+        return step.displayList.FirstOrDefault(n => n != null && !n.IsDestroyed && n.ActiveInHierarchy);
+    }
+
     /// <summary>Where piece <paramref name="id"/>'s place on the board shows in the window.</summary>
     public static Vector2 TargetOf(int id) => ToWindow(ScreenOf(Pictures.GetPieceTotalPositionFromId(id)));
 

@@ -23,6 +23,9 @@ internal sealed class WholeLoopPlan
     private const float StartSlack = 4f;
     private const float RelayoutWait = 2f;
 
+    // Before a tutorial step's action the window may still be showing the step's arrival.
+    private const float ActionSlack = 1f;
+
     private readonly ScriptRecorder _recorder;
 
     private WholeLoopPlan(int width, int height)
@@ -113,6 +116,8 @@ internal sealed class WholeLoopPlan
         _recorder.Await(HomeSettled, 10f, "the home screen after the restart");
         _recorder.StepFor(StartSlack);
         NoteHome("home-again");
+        // The shot is taken before the press, so it shows the screen as it rests.
+        _recorder.StepFor(0.5f);
         _recorder.Press(Home.Node.FindDeep("album")!);
         var album = Windows.mUIPopAlbum!;
         _recorder.Await(() => album.ActiveInHierarchy && Settled(album.FindDeep("panel")!), 5f, "the album");
@@ -157,7 +162,7 @@ internal sealed class WholeLoopPlan
             {
                 throw new InvalidOperationException($"Pieces of level {level} keep coming back to the tray in the headless run.");
             }
-            var piece = ScriptRecorder.ShownTrayPieces()[0];
+            var piece = _recorder.NextPieceToPlay(ActionSlack);
             _recorder.DragOnto(piece, ScriptRecorder.TargetOf(piece.id));
             _recorder.StepFor(RelayoutWait);
         }

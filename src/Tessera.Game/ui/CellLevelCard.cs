@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using QadNative.Ads;
 using QadNative.Analytics;
 using QadUtils.EasyCSV;
@@ -46,6 +47,12 @@ public sealed class CellLevelCard : Component
     /// <summary>The video badge of the video unlock, grey while no video is ready.</summary>
     public UISwitchChild? mVideoState;
 
+    // The prices the cards gave rows without one. They are kept beside the rows rather than
+    // written into them: a row's cost of 0 is what makes a level free to the rest of the game (the
+    // choice of the next level, the opening of a level when its scene starts), and the album must
+    // not turn free levels into bought ones.
+    private static readonly ConditionalWeakTable<CSVLevelData, StrongBox<int>> ShownPrices = new();
+
     /// <summary>Fills the card for level <paramref name="uid"/> of a chapter drawn in colour set <paramref name="skin"/>.</summary>
     public void Init(int uid, CSVLevelData levelData, bool unlock, int star = 0, int skin = 0)
     {
@@ -59,11 +66,10 @@ public sealed class CellLevelCard : Component
         mImageFinish?.Node.SetActive(false);
         mImageLocked?.Node.SetActive(false);
         var chapterOpen = GameSave.Instance.captersUnlock.TryGetValue(levelData.chapter, out var opened) && opened > 0;
-        var cost = levelData.cost;
+        var cost = PriceOf(levelData);
         if (cost <= 1)
         {
-            // The row is the shared one: the price stays for the rest of the run.
-            levelData.cost = DEFAULT_PRICE;
+            ShownPrices.AddOrUpdate(levelData, new StrongBox<int>(DEFAULT_PRICE));
         }
         var revealed = unlock || (chapterOpen && cost > 0);
         iconUnkown?.SetActive(!revealed);
@@ -78,7 +84,7 @@ public sealed class CellLevelCard : Component
         }
         if (mGoldText != null)
         {
-            mGoldText.Value = levelData.cost.ToString(CultureInfo.InvariantCulture);
+            mGoldText.Value = PriceOf(levelData).ToString(CultureInfo.InvariantCulture);
         }
         mLockedRoot?.SetActive(!unlock);
         ShowUnlockOption(levelData, chapterOpen && !unlock);
@@ -102,6 +108,12 @@ public sealed class CellLevelCard : Component
                 break;
         }
     }
+
+    /// <summary>
+    /// The price of a level as the album shows and sells it: the row's cost, or 2000 for a row that
+    /// gives none (0 or 1) once its card has been drawn, for as long as the tables are loaded.
+    /// </summary>
+    public static int PriceOf(CSVLevelData row) => ShownPrices.TryGetValue(row, out var price) ? price.Value : row.cost;
 
     /// <summary>Opens the level (once) and plays it.</summary>
     public void UnlockLevel() => UnlockLevel(levelId);
@@ -148,7 +160,7 @@ public sealed class CellLevelCard : Component
         {
             return;
         }
-        var price = row.cost;
+        var price = PriceOf(row);
         if (GameSave.Instance.coins < price)
         {
             AudioManager.Instance.Play("btn_error");
@@ -257,14 +269,14 @@ public sealed class CellLevelCard : Component
         {
             option = row.type switch
             {
-                "gold" => row.cost > 0 ? LOCK_GOLD : LOCK_NONE,
+                "gold" => PriceOf(row) > 0 ? LOCK_GOLD : LOCK_NONE,
                 "video" => LOCK_VIDEO,
                 _ => null,
             };
         }
         else
         {
-            option = row.type is "gold" or "video" ? (row.cost > 0 ? LOCK_GOLD : LOCK_NONE) : null;
+            option = row.type is "gold" or "video" ? (PriceOf(row) > 0 ? LOCK_GOLD : LOCK_NONE) : null;
         }
         // Other level types leave the option as it was.
         if (option is { } index)

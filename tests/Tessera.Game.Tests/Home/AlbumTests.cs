@@ -26,7 +26,7 @@ public sealed class AlbumTests : HomeTest
         Assert.Equal(opens, Card(12).isUnlock);
     }
 
-    // A row that gives no price (0 or 1 coins) is shown, and kept, at 2000 once its card is drawn.
+    // A row that gives no price (0 or 1 coins) is shown, and sold, at 2000 once its card is drawn.
     [Fact]
     public void ALevelWithoutAPriceShowsTwoThousandOnItsCardAlsoOnLaterDraws()
     {
@@ -43,8 +43,8 @@ public sealed class AlbumTests : HomeTest
         Press(Part(Album, "close"));
         OpenAlbum();
 
-        Assert.Equal(2000, row.cost);
         Assert.Equal("2000", Card(7).mGoldText!.Value);
+        Assert.Equal(2000, CellLevelCard.PriceOf(row));
         Assert.Equal("2000", Card(5).mGoldText!.Value);
     }
 
@@ -80,5 +80,18 @@ public sealed class AlbumTests : HomeTest
         {
             Assert.True(Album.Node.ActiveInHierarchy);
         }
+    }
+
+    // Drawing the album leaves the free levels free: the level after the current one is still the next free one.
+    [Fact]
+    public void OpeningTheAlbumKeepsTheNextLevelTheNextFreeOne()
+    {
+        StartWithSave(level: 2, coins: 0f, (0, 3), (1, 3));
+        Assert.Equal(3, Game.GetNextLevel());
+
+        OpenAlbum();
+        ScrollAlbumTo(1);
+
+        Assert.Equal(3, Game.GetNextLevel());
     }
 }
