@@ -1,7 +1,7 @@
 #version 330
 // Screen-space outline: the camera's image (_SceneTex) with a band of _Color drawn round the
 // shapes of an occupancy mask (texture0, white where a target is), _Width pixels wide, found in
-// _Iterations rings of sixteen taps (the mask is the screen's size); _Gradient 1 fades the band towards its outer edge, 0 keeps
+// _Iterations rings of twelve taps (the mask is the screen's size); _Gradient 1 fades the band towards its outer edge, 0 keeps
 // it solid. Inside the shapes the scene shows unchanged.
 
 in vec2 fragTexCoord;
@@ -27,9 +27,9 @@ void main()
     for (int ring = 1; ring <= rings; ring++)
     {
         float reach = width * float(ring) / float(rings);
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 12; i++)
         {
-            float a = float(i) * 0.39269908;
+            float a = float(i) * 0.52359878;
             vec2 offset = vec2(cos(a), sin(a)) * reach / max(_ScreenSize.xy, vec2(1.0));
             if (texture(texture0, fragTexCoord + offset).r > 0.5)
             {

@@ -42,16 +42,32 @@ public sealed class EffectBlurMask : Component
 
     private Material Material => _material ??= TakeMaterial();
 
+    /// <summary>The grab is kept at this share of the screen's size each way: a blur needs no finer picture, and it costs a quarter.</summary>
+    public const int GrabDivisor = 2;
+
     protected override void Awake()
     {
         var material = Material;
-        // A picture of its own, so two frosted panels never read each other's grab.
-        _grab ??= new RenderTarget("blur behind " + Node.Name);
-        material.GrabInto = _grab;
         material.GrabThrough ??= new Material(AcrossShaderName);
-        material.SetTarget(GrabTexture, _grab);
+        FollowScreenSize();
         blurColor = DefaultTint;
         blur = _blur;
+    }
+
+    protected override void LateUpdate() => FollowScreenSize();
+
+    // A picture of its own, so two frosted panels never read each other's grab, made again when
+    // the window changes size.
+    private void FollowScreenSize()
+    {
+        var (width, height) = (Math.Max(1, Screen.Width / GrabDivisor), Math.Max(1, Screen.Height / GrabDivisor));
+        if (_grab != null && _grab.Width == width && _grab.Height == height)
+        {
+            return;
+        }
+        _grab = new RenderTarget("blur behind " + Node.Name, width, height);
+        Material.GrabInto = _grab;
+        Material.SetTarget(GrabTexture, _grab);
     }
 
     // The material the layout put on the image; without one the image gets a blur material of its own.

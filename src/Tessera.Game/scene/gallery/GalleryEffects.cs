@@ -122,7 +122,7 @@ public static class GalleryEffects
         var outline = camera.Node.AddComponent<SpriteOutline>();
         outline.outlineColor = new Color(0.35f, 0.9f, 0.45f, 1f);
         outline.outlineWidth = 5f;
-        outline.iterations = 2;
+        outline.iterations = 1;
         camera.Node.SetActive(true);
         var picked = 0;
         Node[] pieces = [left.Node, right.Node];
