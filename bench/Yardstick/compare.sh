@@ -9,7 +9,7 @@ rounds=${1:-3}
 seconds=${2:-8}
 dotnet build -c Release bench/Yardstick/Yardstick.csproj -v q -nologo >/dev/null
 dotnet build -c Release src/Tessera.Desktop/Tessera.Desktop.csproj -v q -nologo >/dev/null
-xvfb=(xvfb-run -a -s "-screen 0 800x1400x24")
+xvfb=(xvfb-run -a -n $((200 + $$ % 20000)) -s "-screen 0 800x1400x24")
 out=$(mktemp -d)
 for i in $(seq "$rounds"); do
   (cd bench/Yardstick/bin/Release/net10.0 && "${xvfb[@]}" dotnet Yardstick.dll --quit-after "$seconds" --frame-report 2>/dev/null) | tee -a "$out/yardstick.txt"
