@@ -131,7 +131,13 @@ public sealed class GalleryTests : GameStateTest
                 case SpriteRenderer sprite: text.Append(sprite.Sprite?.Name).Append(sprite.Color); break;
                 case QuadRenderer quad: text.Append(quad.Texture?.Name).Append(quad.UvRect); break;
             }
-            if (component is Renderer { SharedMaterial: { } material })
+            var material = component switch
+            {
+                Renderer r => r.SharedMaterial,
+                Graphic g => g.Material,
+                _ => null,
+            };
+            if (material != null)
             {
                 text.AppendJoin(',', material.Floats).AppendJoin(',', material.Colors).AppendJoin(',', material.Vectors).AppendJoin(',', material.Textures.Select(t => t.Value?.Name));
             }

@@ -13,6 +13,8 @@ public static class GalleryEffects
         new(nameof(EffectPageTurn), PageTurn),
         new(nameof(RectHoleMask), GalleryHoleMask.Build),
         new(nameof(EffectBlurMask), Blur),
+        new(nameof(EffectSpriteRing), Ring),
+        new(nameof(ColorMask), Mask),
         new(nameof(SpriteOutline), ScreenOutline),
     ];
 
@@ -133,5 +135,41 @@ public static class GalleryEffects
             outline.targets[0] = pieces[picked];
         });
         Tween.To(() => outline.outlineWidth, w => outline.outlineWidth = w, 9f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(outline);
+    }
+
+    private static void Ring(GalleryKit kit, Node stage)
+    {
+        // The result screen's wave: a ring running out from the middle of a glow, over and over.
+        var side = MathF.Min(kit.StageSize.X, kit.StageSize.Y) * 0.95f;
+        GalleryKit.Picture("star", stage, CanvasArt.Star, new Vector2(side * 0.45f));
+        var glow = GalleryKit.Picture("wave", stage, GallerySceneLayout.Circle, new Vector2(side));
+        glow.Node.SetActive(false);
+        var ring = glow.Node.AddComponent<EffectSpriteRing>();
+        ring._color = new Color(1f, 0.72f, 0.2f, 1f);
+        glow.Node.SetActive(true);
+        ring.DOWaveOut(1f, 0.4f, 1.2f);
+        GalleryKit.Every(stage, 1.3f, () => ring.DOWaveOut(1f, 0.4f, 1.2f));
+    }
+
+    private static void Mask(GalleryKit kit, Node stage)
+    {
+        // The gift window's frame filling up: the picture shows up to the mask's progress.
+        // The uncoloured picture beneath, the coloured one rising over it.
+        var plain = UI.Create<Image>("uncoloured", stage);
+        plain.Sprite = Resources.Load<Sprite>(GallerySceneLayout.PlainPreview + GallerySceneLayout.Picture);
+        plain.PreserveAspect = true;
+        plain.RaycastTarget = false;
+        plain.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), kit.StageSize * 0.92f, Vector2.Zero);
+        var picture = UI.Create<Image>("picture", stage);
+        picture.Sprite = Resources.Load<Sprite>(GallerySceneLayout.Preview + GallerySceneLayout.Picture);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), kit.StageSize * 0.92f, Vector2.Zero);
+        picture.Node.SetActive(false);
+        var mask = picture.Node.AddComponent<ColorMask>();
+        mask._vertical = true;
+        mask._progress = 0.1f;
+        picture.Node.SetActive(true);
+        Tween.To(() => mask.progress, v => mask.progress = v, 1f, 1.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(mask);
     }
 }

@@ -22,6 +22,9 @@ public static class GallerySceneLayout
 
     public const string Title = "^gallery_title";
 
+    /// <summary>The tip the typewriter types out (a tutorial text, in the player's language).</summary>
+    public const string TypedTip = "^puzzle_hint";
+
     /// <summary>The pages: the tab caption's key and the type string its button sends.</summary>
     public static readonly (string Key, string Type)[] Pages =
     [
@@ -38,6 +41,7 @@ public static class GallerySceneLayout
     public const string Finger = UiPaths.Finger;
     public const string Cog = UiPaths.Settings;
     public const string Preview = PicturePaths.PreviewColor;
+    public const string PlainPreview = PicturePaths.PreviewPlain;
     public const string Atlas = PicturePaths.Atlas;
     public const string Paper = RoomPaths.Paper + "1";
     public const string ButtonOrange = UiPaths.ButtonOrange;

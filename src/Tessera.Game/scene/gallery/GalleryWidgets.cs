@@ -13,6 +13,7 @@ public static class GalleryWidgets
         new(nameof(UIRollNumber), RollNumber),
         new(nameof(UIRollCustom), RollCustom),
         new(nameof(UITextTimer), TextTimer),
+        new(nameof(UITextType), TypeWriter),
         new(nameof(UIAtlasFrame), AtlasFrame),
         new(nameof(UIAmountBar), AmountBar),
         new(nameof(UIAnimateBar), AnimateBar),
@@ -315,5 +316,38 @@ public static class GalleryWidgets
         face.Node.SetActive(true);
         // Pressed now and then as a player would; every press springs the button.
         GalleryKit.Every(stage, 0.55f, button.Press);
+    }
+
+    private static void TypeWriter(GalleryKit kit, Node stage)
+    {
+        // A tutorial tip typed out in the player's language, its first words in bold, again and again.
+        var label = GalleryKit.Label("tip", stage, "", 18, GalleryKit.Ink);
+        label.SupportRichText = true;
+        label.Alignment = TextAnchor.UpperLeft;
+        label.Node.SetActive(false);
+        var typer = label.Node.AddComponent<UITextType>();
+        typer.activeAtStart = false;
+        label.Node.SetActive(true);
+        // Typing runs only while the page shows: a pause after each tip, then it starts again.
+        var rest = 0f;
+        GalleryKit.Every(stage, 0.2f, () =>
+        {
+            if (typer.IsSkipable())
+            {
+                return;
+            }
+            rest += 0.2f;
+            if (rest >= 0.8f)
+            {
+                rest = 0f;
+                typer.SetText(BoldFirstWord(QadUtils.I18n.I18N.Instance.getValue(GallerySceneLayout.TypedTip)), 0.04f);
+            }
+        });
+    }
+
+    private static string BoldFirstWord(string text)
+    {
+        var space = text.IndexOf(' ', StringComparison.Ordinal);
+        return space > 0 ? "<b>" + text[..space] + "</b>" + text[space..] : text;
     }
 }
