@@ -27,6 +27,9 @@ public static class ResultScreenBuilder
     public const float ButtonsY = -492f;
 
     public static readonly Vector2 BarSize = new(440f, 42f);
+
+    /// <summary>The warm white of the spark that rides the score bar's filling end.</summary>
+    public static readonly Color SparkTint = new(1f, 0.95f, 0.75f, 0.9f);
     public static readonly Vector2 RewardButtonSize = new(400f, 112f);
     public static readonly Vector2 MainButtonSize = new(270f, 108f);
 
@@ -149,6 +152,10 @@ public static class ResultScreenBuilder
         slider.Interactable = false;
         slider.Transition = SelectableTransition.None;
         screen.mProgressSlider = slider;
+        // A spark rides the filling end of the bar while the score counts up.
+        var spark = UiParts.Picture("spark", bar, RewardArt.Glow, new Vector2(BarSize.Y * 1.6f), new Vector2(-70f - BarSize.X / 2f, 0f));
+        spark.Color = SparkTint;
+        spark.Node.AddComponent<UISliderPin>().slider = slider;
         screen.mMatchBar = bar;
         screen.mProgressText = UiParts.Caption("percent", bar, "0%", 48, CanvasArt.TextLight, new Vector2(150f, 80f), new Vector2(232f, 0f), RewardArt.Edge);
     }

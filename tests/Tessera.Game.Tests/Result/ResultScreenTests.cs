@@ -76,6 +76,21 @@ public sealed class ResultScreenTests : ResultTest
         Assert.Equal(UIPopResult.REWARD_LOST, Variant);
     }
 
+    [Fact]
+    public void ASparkRidesTheFillingEndOfTheScoreBar()
+    {
+        StartReturning(3);
+
+        ShowResult(0.6f);
+        WaitForButtons();
+
+        // At rest the bar shows the score; the spark sits where its fill ends.
+        var fill = Screen.mProgressSlider!.FillRect!.WorldRect;
+        var spark = Find("spark");
+        Assert.Equal(fill.XMax, spark.Position.X, 1);
+        Assert.Equal(fill.Center.Y, spark.Position.Y, 1);
+    }
+
     [Theory]
     [InlineData(0.5f, 0, 0, true, UIPopResult.REWARD_LOST, null)]
     [InlineData(1f, 0, 0, true, UIPopResult.REWARD_VIDEO, "reward")]
