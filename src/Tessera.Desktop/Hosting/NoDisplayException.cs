@@ -25,13 +25,10 @@ internal sealed partial class NoDisplayException() : Exception(Line)
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-            _ = XCloseDisplay(display);
-            return true;
+            // The probe's connection stays open: closing it lets libX11 free locale data it still
+            // has cached, and the window library's input method then reads it after it is freed
+            // (a crash at start-up, now and then, in XIM's set-up).
+            return XOpenDisplay(IntPtr.Zero) != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -42,7 +39,4 @@ internal sealed partial class NoDisplayException() : Exception(Line)
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }
