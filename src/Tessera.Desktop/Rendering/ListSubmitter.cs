@@ -163,15 +163,17 @@ internal sealed class ListSubmitter
     }
 
     /// <summary>
-    /// Lays a run's glyphs along its baseline. Upright texts are placed on whole pixels so the
-    /// bitmaps stay exactly as rasterised.
+    /// Lays a run's glyphs along its baseline, rasterised at the size the text's width shows at.
+    /// Upright texts are placed on whole pixels so the bitmaps stay exactly as rasterised.
     /// </summary>
     private void EmitText(in DrawCommand c)
     {
         var glyphs = Shape(c);
         var toScreen = c.ToScreen;
         var scale = new Vector2(toScreen.M11, toScreen.M12).Length();
-        var upright = MathF.Abs(toScreen.M12) < 1e-4f && MathF.Abs(toScreen.M21) < 1e-4f;
+        // Only a text shown unturned at its own proportions is placed pixel for pixel; one squashed
+        // or stretched on one axis (a tween flattening it) follows its transform like a turned one.
+        var upright = MathF.Abs(toScreen.M12) < 1e-4f && MathF.Abs(toScreen.M21) < 1e-4f && MathF.Abs(toScreen.M22 - toScreen.M11) <= 1e-3f * scale;
         var italic = c.FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
         var pen = c.Pen;
         var penScreen = Vector2.Transform(pen, toScreen);
