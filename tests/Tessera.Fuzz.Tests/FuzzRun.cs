@@ -52,6 +52,27 @@ internal static class FuzzRun
         return report;
     }
 
+    /// <summary>Runs one kept input through the reader, with the same checks.</summary>
+    public static FuzzReport Replay(FuzzReader reader, byte[] input)
+    {
+        var report = new FuzzReport(reader.Name);
+        var quiet = Log.Quiet;
+        Log.Quiet = true;
+        try
+        {
+            if (RunOne(reader, input, report, checkTime: true) is { } problem)
+            {
+                Fail(report, reader, input, problem, folder: null);
+            }
+            report.Inputs = 1;
+        }
+        finally
+        {
+            Log.Quiet = quiet;
+        }
+        return report;
+    }
+
     /// <returns>What went wrong with this input, or null.</returns>
     private static string? RunOne(FuzzReader reader, byte[] input, FuzzReport report, bool checkTime)
     {

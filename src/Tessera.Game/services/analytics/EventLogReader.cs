@@ -48,8 +48,11 @@ public static class EventLogReader
     /// <summary>The events in the log's bytes; <paramref name="source"/> names it in warnings.</summary>
     public static List<EventLogEntry> Parse(ReadOnlySpan<byte> bytes, string source)
     {
+        // A log damaged throughout would otherwise print a warning for each of its lines.
+        const int Named = 20;
         var entries = new List<EventLogEntry>();
         var number = 0;
+        var skipped = 0;
         while (bytes.Length > 0)
         {
             number++;
@@ -69,10 +72,14 @@ public static class EventLogReader
             {
                 entries.Add(entry);
             }
-            else
+            else if (++skipped <= Named)
             {
                 Log.Warning($"{source}: line {number} is not an event; it is skipped.");
             }
+        }
+        if (skipped > Named)
+        {
+            Log.Warning($"{source}: {skipped - Named} more lines that are not events are skipped.");
         }
         return entries;
     }
@@ -80,6 +87,12 @@ public static class EventLogReader
     private static bool TryParse(ReadOnlySpan<byte> line, out EventLogEntry entry)
     {
         entry = null!;
+        // A damaged line is found by a scan: the parser would say so only by throwing, which for
+        // a log damaged throughout takes seconds.
+        if (!JsonSyntax.IsValid(line.Trim(" \t\r"u8)))
+        {
+            return false;
+        }
         try
         {
             var reader = new Utf8JsonReader(line);
