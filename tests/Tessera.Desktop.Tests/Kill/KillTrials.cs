@@ -25,12 +25,14 @@ internal sealed class KillTrials : IDisposable
     private readonly string _script;
     private readonly double _quitSeconds;
 
+    // Recorded once: the headless run shares the engine's process-wide state with nothing else.
+    private static readonly Lazy<GameLevelZeroPlan> Plan = new(() => GameLevelZeroPlan.Record(Width, Height, SharedCache));
+
     public KillTrials()
     {
-        var plan = GameLevelZeroPlan.Record(Width, Height, SharedCache);
         _script = Path.Combine(_folder, "level0.txt");
-        File.WriteAllLines(_script, plan.Script);
-        _quitSeconds = plan.QuitSeconds;
+        File.WriteAllLines(_script, Plan.Value.Script);
+        _quitSeconds = Plan.Value.QuitSeconds;
     }
 
     /// <summary>What one trial found.</summary>
@@ -140,7 +142,7 @@ internal sealed class KillTrials : IDisposable
         return process;
     }
 
-    private readonly Dictionary<Process, System.Text.StringBuilder> _errors = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Process, System.Text.StringBuilder> _errors = [];
 
     /// <summary>Which save the file holds ("last", "the one being written", "none yet") and what is wrong, if anything.</summary>
     private static (string Holds, string? Problem) CheckSavedFiles(string trial)
@@ -227,7 +229,7 @@ internal sealed class KillTrials : IDisposable
         {
             errors = _errors[game].ToString();
         }
-        _errors.Remove(game);
+        _errors.TryRemove(game, out _);
         string[] signs = ["damaged", "unreadable", "Corrupt", "[error]"];
         var found = errors.Split('\n').FirstOrDefault(line => signs.Any(s => line.Contains(s, StringComparison.Ordinal)));
         var tail = string.Join(" | ", errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(6));

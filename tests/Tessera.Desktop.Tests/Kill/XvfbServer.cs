@@ -18,7 +18,18 @@ internal sealed class XvfbServer : IDisposable
 
     public string Display { get; }
 
+    private static readonly object Gate = new();
+
+    /// <summary>Starts a server on the first free display number (one at a time, so two starts never take the same number).</summary>
     public static XvfbServer Start()
+    {
+        lock (Gate)
+        {
+            return StartOnFreeDisplay();
+        }
+    }
+
+    private static XvfbServer StartOnFreeDisplay()
     {
         if (!File.Exists("/usr/bin/Xvfb"))
         {
