@@ -33,17 +33,23 @@ public static class CsvHelper
     public static List<T> ConvertToList<T>(string csvName, int startRow = 2) where T : new()
     {
         var badRows = new List<CsvDataException>();
-        var list = ConvertToList<T>(csvName, startRow, badRows);
+        var list = ConvertToList<T>(csvName, startRow, badRows, out _);
         return badRows.Count == 0 ? list : throw badRows[0];
     }
 
+    /// <summary>The most errors <see cref="ConvertToList{T}(string, int, List{CsvDataException}, out int)"/> lists; the rest are only counted.</summary>
+    public const int MaxListedBadRows = 100;
+
     /// <summary>
     /// As <see cref="ConvertToList{T}(string, int)"/>, but a row with a cell that does not convert
-    /// is left out and its error added to <paramref name="badRows"/>, so the sound rows are still read.
+    /// is left out, so the sound rows are still read: the errors of the first
+    /// <see cref="MaxListedBadRows"/> such rows are added to <paramref name="badRows"/>, and
+    /// <paramref name="badRowCount"/> counts them all.
     /// </summary>
-    public static List<T> ConvertToList<T>(string csvName, int startRow, List<CsvDataException> badRows) where T : new()
+    public static List<T> ConvertToList<T>(string csvName, int startRow, List<CsvDataException> badRows, out int badRowCount) where T : new()
     {
         var list = new List<T>();
+        badRowCount = 0;
         var table = Get(csvName);
         if (table == null)
         {
@@ -52,13 +58,13 @@ public static class CsvHelper
         var binder = CsvRecordBinder<T>.Instance;
         for (var row = Math.Max(startRow, 0); row < table.RowCount; row++)
         {
-            try
+            if (binder.TryFill(table, row, out var record, out var error))
             {
-                list.Add(binder.Fill(table, row));
+                list.Add(record);
             }
-            catch (CsvDataException e)
+            else if (++badRowCount <= MaxListedBadRows)
             {
-                badRows.Add(e);
+                badRows.Add(error!);
             }
         }
         return list;

@@ -29,9 +29,18 @@ internal sealed class CsvRecordBinder<T> where T : new()
         }
     }
 
-    public T Fill(CsvTable table, int row)
+    public T Fill(CsvTable table, int row) => TryFill(table, row, out var record, out var error) ? record : throw error!;
+
+    /// <summary>
+    /// The record of the row, or false with the error of its first cell that does not convert.
+    /// The error is made but not thrown: a table damaged throughout has an error for every row,
+    /// and throwing each would cost far more than reading the table.
+    /// </summary>
+    public bool TryFill(CsvTable table, int row, out T record, out CsvDataException? error)
     {
-        object record = new T();
+        object filled = new T();
+        record = default!;
+        error = null;
         foreach (var field in _fields)
         {
             var cell = table.Read(row, field.Name);
@@ -39,28 +48,35 @@ internal sealed class CsvRecordBinder<T> where T : new()
             {
                 continue;
             }
-            field.SetValue(record, Convert(table, row, field, cell));
+            if (!TryConvert(field.FieldType, cell, out var value))
+            {
+                error = new CsvDataException(table.Name, row, field.Name, cell, field.FieldType, table.LineOf(row));
+                return false;
+            }
+            field.SetValue(filled, value);
         }
-        return (T)record;
+        record = (T)filled;
+        return true;
     }
 
-    private static object Convert(CsvTable table, int row, FieldInfo field, string cell)
+    private static bool TryConvert(Type type, string cell, out object value)
     {
-        if (field.FieldType == typeof(string))
+        value = cell;
+        if (type == typeof(string))
         {
-            return cell;
+            return true;
         }
-        if (field.FieldType == typeof(int)
-            && int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
+        if (type == typeof(int) && int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
         {
-            return i;
+            value = i;
+            return true;
         }
         // "NaN", "Infinity" and numbers beyond a float are no distance or price a table can mean.
-        if (field.FieldType == typeof(float)
-            && float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
+        if (type == typeof(float) && float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
         {
-            return f;
+            value = f;
+            return true;
         }
-        throw new CsvDataException(table.Name, row, field.Name, cell, field.FieldType, table.LineOf(row));
+        return false;
     }
 }

@@ -18,9 +18,10 @@ public sealed class CsvTable
 
     /// <summary>
     /// The longest text a table is parsed from. The game's tables are a few kilobytes; a text of
-    /// megabytes is damage, and parsing it would take tens of times its size in memory.
+    /// hundreds of kilobytes is damage, and reading it into rows and records takes some two
+    /// hundred times its size in memory.
     /// </summary>
-    public const int MaxTextLength = 1024 * 1024;
+    public const int MaxTextLength = 256 * 1024;
 
     /// <summary>The cell separator used by every table; set through <see cref="CsvHelper.Init"/>.</summary>
     public static char s_Separator = DEFAULT_SEPARATOR;

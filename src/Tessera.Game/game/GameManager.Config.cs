@@ -122,16 +122,16 @@ public partial class GameManager : Component
             return;
         }
         var badRows = new List<CsvDataException>();
-        assign(CsvHelper.ConvertToList<T>(tableName, 2, badRows));
+        assign(CsvHelper.ConvertToList<T>(tableName, 2, badRows, out var badRowCount));
         // A table broken throughout would otherwise print a line for every row it has.
         const int Shown = 20;
         foreach (var bad in badRows.Take(Shown))
         {
             Log.Error($"{path}.csv: {bad.Message} The row is left out.");
         }
-        if (badRows.Count > Shown)
+        if (badRowCount > Shown)
         {
-            Log.Error($"{path}.csv: {badRows.Count - Shown} more broken rows are left out and not listed.");
+            Log.Error($"{path}.csv: {badRowCount - Shown} more broken rows are left out and not listed.");
         }
         ConfigListsSet.Add(listName);
     }

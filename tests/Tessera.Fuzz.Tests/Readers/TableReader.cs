@@ -24,22 +24,22 @@ internal sealed class TableReader : FuzzReader
         switch (input.Length % 7)
         {
             case 0:
-                CsvHelper.ConvertToList<CSVLevelData>("fuzz", 2, bad).ForEach(row => row.GetDisplayPieces());
+                CsvHelper.ConvertToList<CSVLevelData>("fuzz", 2, bad, out _).ForEach(row => row.GetDisplayPieces());
                 break;
             case 1:
-                CsvHelper.ConvertToList<CSVShopList>("fuzz", 2, bad).ForEach(row => row.GetPageItemUID());
+                CsvHelper.ConvertToList<CSVShopList>("fuzz", 2, bad, out _).ForEach(row => row.GetPageItemUID());
                 break;
             case 2:
-                CsvHelper.ConvertToList<CSVChapter>("fuzz", 2, bad).ForEach(row => row.GetChapterName());
+                CsvHelper.ConvertToList<CSVChapter>("fuzz", 2, bad, out _).ForEach(row => row.GetChapterName());
                 break;
             case 3:
-                CsvHelper.ConvertToList<CSVSkinItem>("fuzz", 2, bad);
+                CsvHelper.ConvertToList<CSVSkinItem>("fuzz", 2, bad, out _);
                 break;
             case 4:
-                CsvHelper.ConvertToList<CSVPackGift>("fuzz", 2, bad);
+                CsvHelper.ConvertToList<CSVPackGift>("fuzz", 2, bad, out _);
                 break;
             case 5:
-                CsvHelper.ConvertToList<CSVCollectGift>("fuzz", 2, bad);
+                CsvHelper.ConvertToList<CSVCollectGift>("fuzz", 2, bad, out _);
                 break;
             default:
                 CsvHelper.ConvertToDictionary<CSVSkinItem>("fuzz");
