@@ -20,7 +20,8 @@ public sealed class KillTests(ITestOutputHelper output)
         // Trials at once, each game on a display of its own (TESSERA_KILL_PARALLEL); TESSERA_KILL_LOG names a file that gets each trial's line as it ends.
         var parallel = Setting("TESSERA_KILL_PARALLEL", 1);
         var progress = Environment.GetEnvironmentVariable("TESSERA_KILL_LOG");
-        using var first = new KillTrials();
+        // Every harness, this first one included, is disposed once, at the end.
+        var first = new KillTrials();
         var (saveSeconds, runSeconds) = first.Reference();
         Assert.True(saveSeconds.Count >= 2, $"the unkilled run saved {saveSeconds.Count} times");
         var random = new Random(20261225);

@@ -9,6 +9,7 @@ namespace Tessera.Desktop.Tests.Kill;
 internal sealed class XvfbServer : IDisposable
 {
     private readonly Process? _server;
+    private bool _disposed;
 
     private XvfbServer(string display, Process? server)
     {
@@ -69,6 +70,11 @@ internal sealed class XvfbServer : IDisposable
     /// <summary>Stops the server with SIGTERM, so that it removes its lock file and socket (a killed one leaves them behind).</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         if (_server is { HasExited: false })
         {
             using (var stop = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", _server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false }))
