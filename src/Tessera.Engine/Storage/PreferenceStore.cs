@@ -24,6 +24,10 @@ public sealed class PreferenceStore : IPreferenceReader
 {
     private readonly object _valuesGate = new();
     private readonly object _fileGate = new();
+    private readonly object _backgroundGate = new();
+    private Task _background = Task.CompletedTask;
+    private bool _backgroundRunning;
+    private bool _backgroundAgain;
     private readonly Dictionary<string, PreferenceValue> _values;
     private long _version;
     private long _savedVersion;
@@ -210,6 +214,70 @@ public sealed class PreferenceStore : IPreferenceReader
                 _savedVersion = Math.Max(_savedVersion, version);
             }
             return true;
+        }
+    }
+
+    /// <summary>
+    /// Saves on a worker thread, so the caller's frame does not wait for the disk. Saves asked
+    /// for while one is being written fold into one more save after it, which writes the values
+    /// as they are then; the returned task ends once the values as of this call are on disk (or
+    /// the save failed, which is logged as by <see cref="Save"/>). A later <see cref="Save"/>
+    /// waits for the one being written and never lets older values land after newer ones.
+    /// </summary>
+    public Task SaveInBackground()
+    {
+        lock (_backgroundGate)
+        {
+            if (_backgroundRunning)
+            {
+                _backgroundAgain = true;
+                return _background;
+            }
+            _backgroundRunning = true;
+            _background = Task.Run(RunBackgroundSaves);
+            return _background;
+        }
+    }
+
+    /// <summary>Waits until no background save is being written (for shutting down, and for tests that read the file).</summary>
+    public void WaitForBackgroundSave()
+    {
+        Task running;
+        lock (_backgroundGate)
+        {
+            running = _background;
+        }
+        running.Wait();
+    }
+
+    private void RunBackgroundSaves()
+    {
+        do
+        {
+            try
+            {
+                Save();
+            }
+            catch (Exception e)
+            {
+                // A worker's failure must not go unseen nor leave the saver stuck as running.
+                Log.Error($"A background save of {FilePath} failed: {e}");
+            }
+        }
+        while (MoreBackgroundSaves());
+    }
+
+    private bool MoreBackgroundSaves()
+    {
+        lock (_backgroundGate)
+        {
+            if (_backgroundAgain)
+            {
+                _backgroundAgain = false;
+                return true;
+            }
+            _backgroundRunning = false;
+            return false;
         }
     }
 

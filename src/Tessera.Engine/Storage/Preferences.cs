@@ -54,4 +54,18 @@ public static class Preferences
 
     /// <summary>Writes unsaved changes to disk; false (with an error logged) when that failed.</summary>
     public static bool Save() => Store.Save();
+
+    /// <summary>Writes unsaved changes on a worker thread (see <see cref="PreferenceStore.SaveInBackground"/>).</summary>
+    public static Task SaveInBackground() => Store.SaveInBackground();
+
+    /// <summary>Waits until the store in use (if one is open) has no background save being written.</summary>
+    public static void WaitForBackgroundSave()
+    {
+        PreferenceStore? store;
+        lock (Gate)
+        {
+            store = _store;
+        }
+        store?.WaitForBackgroundSave();
+    }
 }

@@ -45,6 +45,9 @@ public sealed partial class GameSave : Singleton<GameSave>
     public int vipRewardCount;
     public long vipRewardCDTime;
 
+    /// <summary>The levels left part-way, put back as they were when the player starts them again.</summary>
+    public GameResume resume = new();
+
     /// <summary>
     /// Reads every stored field, then repairs what a first start or a newer build needs. Each
     /// field is checked on the way in (see <see cref="SaveFieldReader"/>): a damaged one is logged
@@ -83,6 +86,7 @@ public sealed partial class GameSave : Singleton<GameSave>
         OwnStartingSkins();
 
         read.Layouts("pieceResultData", pieceResultData);
+        resume.Read(Preferences.Store);
         level = read.Checked("level", level, IsTableLevel, PlayableLevel);
         read.Finish();
     }
@@ -135,6 +139,19 @@ public sealed partial class GameSave : Singleton<GameSave>
         PreferenceCodec.SetIntDictionary("captersUnlock", captersUnlock);
         PreferenceCodec.SetIntDictionary("skinsUnlock", skinsUnlock);
         Preferences.SetString("pieceResultData", pieceResultData.ToJson());
+        resume.Write();
+    }
+
+    /// <summary>
+    /// Writes what play changes as it goes — the levels left part-way and the items spent — on a
+    /// worker thread, so the frame of a drop does not wait for the disk. The rest of the state
+    /// reaches the disk at its own save points, as before. Finished when the task ends.
+    /// </summary>
+    public Task SaveProgressSoon()
+    {
+        resume.Write();
+        PreferenceCodec.SetIntDictionary("items", items);
+        return Preferences.SaveInBackground();
     }
 
     /// <summary>Erases every key of the preference store.</summary>

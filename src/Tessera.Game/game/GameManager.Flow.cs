@@ -127,7 +127,9 @@ public partial class GameManager
                 save.giftBonus++;
             }
         }
-        // A finished picture is a save point: its stars must not wait for the next scene change.
+        // A finished picture is a save point: its stars must not wait for the next scene change,
+        // and the level's progress left part-way is over.
+        save.resume.Forget(level);
         save.Save();
         if (progress < GameConfig.Instance.StarProgress[0])
         {

@@ -60,6 +60,26 @@ public partial class PictureManager
         AddPictureToGame(id, GetPieceTotalPositionFromId(id), 0f, curSpriteAtlas?.GetSprite(PieceName(id)), forceSet: true);
     }
 
+    /// <summary>
+    /// Puts piece <paramref name="id"/> back where the player had laid it (a level resumed): at
+    /// <paramref name="local"/> in the piece group, at <paramref name="angle"/>, counted as placed,
+    /// faded in like the pieces the game lays itself, without a sound or a placement event.
+    /// </summary>
+    public GamePuzzlePiece? RestorePlacedPiece(int id, Vector2 local, float angle)
+    {
+        if (gamePuzzleGroup == null)
+        {
+            return null;
+        }
+        var world = gamePuzzleGroup.TransformPoint(new Vector3(local.X, local.Y, PICTURE_DEPTH_OFFSET));
+        var piece = AddPictureToGame(id, world, angle, curSpriteAtlas?.GetSprite(PieceName(id)), forceSet: true);
+        if (piece != null)
+        {
+            piece.Node.LocalPosition = new Vector3(local.X, local.Y, PICTURE_DEPTH_OFFSET);
+        }
+        return piece;
+    }
+
     /// <summary>Records piece <paramref name="id"/> as placed; false (with a warning) when it already was.</summary>
     public bool AddPlacePieceId(int id)
     {

@@ -122,6 +122,16 @@ public partial class PictureManager : Component
 
     public static string PieceName(int id) => "piece" + id;
 
+    /// <summary>True when a point given in the piece group's own coordinates lies on the paper.</summary>
+    internal bool IsOnPaper(Vector2 local)
+    {
+        if (gamePuzzleGroup == null || PaperBounds() is not { } paper)
+        {
+            return false;
+        }
+        return InPlane(paper, gamePuzzleGroup.TransformPoint(new Vector3(local, 0f)));
+    }
+
     /// <summary>The target piece named for <paramref name="id"/>, without falling back to another.</summary>
     internal Node? FindTarget(int id) => picturePuzzleGroup?.Find(PieceName(id));
 

@@ -84,7 +84,12 @@ public partial class UIAutoSortList : Component, IBeginDragHandler, IDragHandler
             var played = displayPieces.Count == 0 || position >= 0;
             CreateNewPiece(sprite, id, position >= 0 ? position : id, !played);
         }
-        SetPieceOrder(displayPieces, sortAngles);
+        // A level left part-way comes back as it was; otherwise the pieces take their fresh order.
+        var resumed = Node.GetComponentInParent<LevelResume>(includeInactive: true)?.RestoreTray(this, displayPieces) ?? false;
+        if (!resumed)
+        {
+            SetPieceOrder(displayPieces, sortAngles);
+        }
         if (GameSave.Instance.tutorialStep <= 11)
         {
             GlobalEvent.Dispatcher(GlobalEvents.UpdateItemListState, false);

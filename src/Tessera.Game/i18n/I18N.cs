@@ -123,6 +123,7 @@ public sealed class I18N : Component
         var name = _gameLang.ToString();
         Preferences.SetString(GAME_LANG, name);
         CSVChapter.GameLanguage = () => name;
+        CSVChapter.TranslatedName = ChapterName;
         NotifyLanguageChanged(_gameLang);
         ChangeCustomFont();
     }
@@ -159,6 +160,13 @@ public sealed class I18N : Component
             _instance = null;
         }
     }
+
+    // A chapter's name in a language, from the language files only (no English fallback here: the
+    // chapter table has the English name).
+    private string? ChapterName(int uid, string language) =>
+        LanguageCodes.TryParse(language, out var code) && _langs.TryGet(code, CSVChapter.NAME_KEY_PREFIX + uid, out var text) && !string.IsNullOrWhiteSpace(text)
+            ? text
+            : null;
 
     private static I18N FindOrCreate()
     {
@@ -297,5 +305,6 @@ public sealed class I18N : Component
         OnLanguageChanged = null;
         OnFontChanged = null;
         CSVChapter.GameLanguage = () => "EN";
+        CSVChapter.TranslatedName = (_, _) => null;
     }
 }

@@ -23,6 +23,10 @@ public static class CanvasBuilder
     public static readonly Vector2 StartButtonSize = new(320f, 120f);
     public const int StartFontSize = 46;
 
+    /// <summary>The start-over button left of the start button, for a level left part-way.</summary>
+    public static readonly Vector2 StartOverSize = new(270f, 100f);
+    public const int StartOverFontSize = 34;
+
     /// <summary>The start caption's breathing: a share of its size either way, and one breath's length.</summary>
     public const float StartPulse = 0.06f;
     public const float StartPulseSeconds = 1.4f;
@@ -66,7 +70,7 @@ public static class CanvasBuilder
         gameMain.Rect!.Stretch(new Vector2(0f, QadNative.Ads.BannerAdCtrl.ReservedHeight()));
         var (ready, startButton) = BuildReadyWindow(managerNode);
         manager.mUIPopAlbum = AlbumBuilder.Build(managerNode).Node;
-        manager.mTemplateList = [.. manager.mTemplateList, SelectWindowBuilder.BuildTemplate(), SettingsBuilder.BuildTemplate()];
+        manager.mTemplateList = [.. manager.mTemplateList, SelectWindowBuilder.BuildTemplate(), SettingsBuilder.BuildTemplate(), LanguageWindowBuilder.BuildTemplate()];
         manager.mUIPopShop = ShopBuilder.Build(managerNode).Node;
         manager.mUIPopResult = ResultScreenBuilder.Build(managerNode).Node;
         manager.mTemplateList = [.. manager.mTemplateList, GiftWindowsBuilder.BuildCollectFrame(), GiftWindowsBuilder.BuildGetItem()];
@@ -104,14 +108,36 @@ public static class CanvasBuilder
         // The button takes presses only once the window has shown it.
         ready.buttonImage = button.Node.AddComponent<CanvasGroup>();
         ready.buttonImage.Interactable = false;
-        var label = CreateText("Text", button.Node, "^start", StartFontSize, CanvasArt.TextLight);
+        var label = CreateText("Text", button.Node, UIReadyStart.START_KEY, StartFontSize, CanvasArt.TextLight);
         label.RectTransform.Stretch();
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 24;
+        label.ResizeTextMaxSize = StartFontSize;
+        ready.mStartText = label;
+        ready.mStartOver = BuildStartOverButton(bar.Node, ready);
         // The caption breathes gently, inviting the press.
         var pulse = label.Node.AddComponent<BhvSine>();
         pulse.movement = BhvSine.Movement.scale;
         pulse.period = StartPulseSeconds;
         pulse._magnitude = StartPulse;
         return (ready, start);
+    }
+
+    // Shown by the ready window for a level left part-way: plays it again from the beginning.
+    private static CanvasGroup BuildStartOverButton(Node bar, UIReadyStart ready)
+    {
+        var button = CreateImage("StartOverButton", bar, UiPaths.ButtonBlue, ImageType.Sliced);
+        button.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), StartOverSize, new Vector2(-UIReadyStart.START_BESIDE_X, 0f));
+        button.Node.AddComponent<Button>().OnClick.AddListener(() => ready.OnButtonDown("restart"));
+        var group = button.Node.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        var label = CreateText("Text", button.Node, UIReadyStart.START_OVER_KEY, StartOverFontSize, CanvasArt.TextLight);
+        label.RectTransform.Stretch(new Vector2(12f, 0f), new Vector2(-12f, 0f));
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 18;
+        label.ResizeTextMaxSize = StartOverFontSize;
+        button.Node.SetActive(false);
+        return group;
     }
 
     // The lock notice: the stars owned against the stars the next chapter needs (the picture

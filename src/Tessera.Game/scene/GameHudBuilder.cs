@@ -63,6 +63,11 @@ public static class GameHudBuilder
         hud.mButtonList = buttons;
         hud.mItemUseTips = tips;
         strip.particleShowPiece = sparkle;
+        // Keeps the level resumable: what the player has done is saved as it happens.
+        if (root.GetComponent<LevelResume>() == null)
+        {
+            root.AddComponent<LevelResume>();
+        }
         root.SetActive(wasActive);
         return hud;
     }

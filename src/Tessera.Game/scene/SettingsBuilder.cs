@@ -7,21 +7,24 @@ namespace Tessera.Game;
 /// <summary>
 /// Lays out the template of the settings window (<see cref="UIPopSettings"/>): a titled panel
 /// with the music, sound and vibration switches side by side (each a round icon that shows its
-/// crossed-out twin while the feature is off), the two social pages, the privacy policy, the
+/// crossed-out twin while the feature is off), the two social pages, the language (a button with
+/// the current language's own name, which opens the language window), the privacy policy, the
 /// adverts switch and the version at the foot.
 /// </summary>
 public static class SettingsBuilder
 {
-    public static readonly Vector2 PanelSize = new(620f, 950f);
+    public static readonly Vector2 PanelSize = new(620f, 1080f);
     public const float SwitchSize = 140f;
     public const float SwitchGap = 190f;
-    public const float SwitchRow = 230f;
+    public const float SwitchRow = 290f;
     public const float LinkSize = 110f;
-    public const float LinkRow = -30f;
+    public const float LinkRow = 40f;
     public static readonly Vector2 PrivacySize = new(380f, 96f);
-    public const float PrivacyRow = -185f;
-    public const float AdvertsRow = -300f;
-    public const float VersionRow = -400f;
+    public const float LanguageCaptionRow = -60f;
+    public const float LanguageRow = -135f;
+    public const float PrivacyRow = -260f;
+    public const float AdvertsRow = -375f;
+    public const float VersionRow = -470f;
 
     public static Node BuildTemplate()
     {
@@ -41,6 +44,10 @@ public static class SettingsBuilder
         follow.FontStyle = FontStyle.Bold;
         IconButton("community", panel.Node, HomePaths.LinkCommunity, LinkSize, Centre, new Vector2(-80f, LinkRow), root, nameof(UIPopSettings.OnSocialOpen), "facebook");
         IconButton("news", panel.Node, HomePaths.LinkNews, LinkSize, Centre, new Vector2(80f, LinkRow), root, nameof(UIPopSettings.OnSocialOpen), "twitter");
+        var language = Text("languageCaption", panel.Node, "^language", 30, CanvasArt.TextDark, Centre, new Vector2(520f, 44f), new Vector2(0f, LanguageCaptionRow));
+        language.FontStyle = FontStyle.Bold;
+        var choose = TextButton("language", panel.Node, UiPaths.ButtonOrange, UIPopLanguage.NameKey(QadUtils.I18n.LanguageCode.EN), 32, Centre, PrivacySize, new Vector2(0f, LanguageRow), root, nameof(UIPopSettings.OnOpenLanguage));
+        settings.mLanguageText = choose.Node.Find("Text")!.GetComponent<Text>();
         TextButton("privacy", panel.Node, UiPaths.ButtonBlue, "^lang_privacy_google_play", 32, Centre, PrivacySize, new Vector2(0f, PrivacyRow), root, nameof(UIPopSettings.OnOpenUrl), GameLinks.PrivacyPolicy);
 
         var adverts = TextButton("adverts", panel.Node, UiPaths.ButtonGreen, UIPopSettings.ADVERTS_ON_KEY, 32, Centre, PrivacySize, new Vector2(0f, AdvertsRow), root, nameof(UIPopSettings.OnToggleAdverts));

@@ -23,6 +23,19 @@ public sealed class CellLevelBoard : Component
     public Text? mCommingSoon;
     public int cellIndex;
 
+    private readonly Action<LanguageCode> _onLanguageChanged;
+
+    // The chapter the board shows (-1 before it is filled).
+    private int _chapter = -1;
+
+    public CellLevelBoard() => _onLanguageChanged = _ => ShowTitle();
+
+    // Chapter names come from the chapter table in the game language: a language chosen while
+    // the album is open names the boards again.
+    protected override void OnEnable() => I18N.OnLanguageChanged += _onLanguageChanged;
+
+    protected override void OnDisable() => I18N.OnLanguageChanged -= _onLanguageChanged;
+
     /// <summary>The scroll list shows chapter <paramref name="idx"/> in this cell.</summary>
     public void ScrollCellIndex(int idx)
     {
@@ -37,6 +50,7 @@ public sealed class CellLevelBoard : Component
     /// <summary>Fills the board for chapter <paramref name="capter"/>; a number past the last chapter shows the coming-soon cell.</summary>
     public void Init(int capter)
     {
+        _chapter = capter;
         var chapter = GameManager.ConfigCapters.FirstOrDefault(c => c.uid == capter);
         if (chapter == null)
         {
@@ -44,7 +58,7 @@ public sealed class CellLevelBoard : Component
             if (mCommingSoon != null)
             {
                 mCommingSoon.Node.SetActive(true);
-                mCommingSoon.Value = I18N.Instance.getValue("^coming_soon");
+                LocalisedText.Show(mCommingSoon, "^coming_soon");
             }
             return;
         }
@@ -59,10 +73,7 @@ public sealed class CellLevelBoard : Component
         {
             mTitleIndex.index = skin;
         }
-        if (mTitleText != null)
-        {
-            mTitleText.Value = chapter.GetChapterName() ?? "";
-        }
+        ShowTitle();
         var stars = GameSave.Instance.GetLevelStar();
         var open = OpenChapter(chapter, stars);
         FillCards(capter, open, skin);
@@ -70,6 +81,15 @@ public sealed class CellLevelBoard : Component
         if (mUnlockStarText != null)
         {
             mUnlockStarText.Value = string.Format(CultureInfo.InvariantCulture, UNLOCK_STAR_FORMAT, stars, chapter.cost);
+        }
+    }
+
+    private void ShowTitle()
+    {
+        var chapter = GameManager.ConfigCapters.FirstOrDefault(c => c.uid == _chapter);
+        if (mTitleText != null && chapter != null)
+        {
+            mTitleText.Value = chapter.GetChapterName() ?? "";
         }
     }
 

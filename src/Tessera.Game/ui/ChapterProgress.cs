@@ -15,9 +15,21 @@ public sealed class ChapterProgress : Component
     public Image? mImageProgress;
     public UIFrameIndex? mCapterIcon;
 
+    private readonly Action<LanguageCode> _onLanguageChanged;
+    private bool _filled;
+
+    public ChapterProgress() => _onLanguageChanged = _ => Refill();
+
+    // The chapter's name comes from the chapter table, in the game language: a language chosen
+    // while the badge is on screen fills it again.
+    protected override void OnEnable() => I18N.OnLanguageChanged += _onLanguageChanged;
+
+    protected override void OnDisable() => I18N.OnLanguageChanged -= _onLanguageChanged;
+
     /// <summary>Fills the badge from the saved stars; <paramref name="progress"/> is not used.</summary>
     public void Init(float progress = 1f)
     {
+        _filled = true;
         var stars = GameSave.Instance.GetLevelStar();
         var next = GameManager.Instance?.GetNextChapterData();
         if (next == null)
@@ -41,6 +53,14 @@ public sealed class ChapterProgress : Component
         if (mCapterText != null)
         {
             mCapterText.Value = I18N.Instance.getValue("^unlock") + " " + next.GetChapterName();
+        }
+    }
+
+    private void Refill()
+    {
+        if (_filled)
+        {
+            Init();
         }
     }
 }

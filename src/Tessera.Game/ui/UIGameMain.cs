@@ -87,6 +87,7 @@ public partial class UIGameMain : Component
         }
         UpdateItemUseState();
         mDragList?.Init();
+        GetComponent<LevelResume>()?.RestoreItems(this);
         mItemUseTips?.Node.SetActive(false);
     }
 

@@ -197,7 +197,7 @@ public sealed partial class UIHome : Component
         }
         var row = GameConfig.Instance.GetLevelData(game.level);
         var number = (row?.id ?? game.level) + 1;
-        mLevelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, I18N.Instance.getValue("^level"), number);
+        LocalisedText.Show(mLevelText, "^level", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void RecordShopButtonPosition()

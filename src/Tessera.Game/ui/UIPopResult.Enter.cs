@@ -212,7 +212,7 @@ public sealed partial class UIPopResult
         {
             return;
         }
-        mRewardRankText.Value = I18N.Instance.getValue(RankKey());
+        LocalisedText.Show(mRewardRankText, RankKey());
         var node = mRewardRankText.Node;
         node.SetActive(true);
         node.LocalScale = Vector3.Zero;

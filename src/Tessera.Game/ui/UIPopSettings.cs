@@ -28,6 +28,13 @@ public sealed class UIPopSettings : Component
     /// <summary>The adverts switch's face: green while adverts are on, grey while off.</summary>
     public Image? mAdvertsFace;
 
+    /// <summary>The language button's caption: the current language's own name.</summary>
+    public Text? mLanguageText;
+
+    private readonly Action<LanguageCode> _onLanguageChanged;
+
+    public UIPopSettings() => _onLanguageChanged = _ => ShowLanguage();
+
     /// <summary>The game's page on each social network (set with the window layout).</summary>
     public string facebookPageUrl = "";
     public string twitterPageUrl = "";
@@ -44,6 +51,18 @@ public sealed class UIPopSettings : Component
             mVersionText.Value = VERSION_PREFIX + Application.Version;
         }
         ShowAdvertsState();
+        ShowLanguage();
+    }
+
+    protected override void OnEnable() => I18N.OnLanguageChanged += _onLanguageChanged;
+
+    protected override void OnDisable() => I18N.OnLanguageChanged -= _onLanguageChanged;
+
+    /// <summary>Opens the language window over this one.</summary>
+    public void OnOpenLanguage()
+    {
+        AudioManager.Instance.Play("btn_click");
+        UIManager.Instance?.OpenWindow<UIPopLanguage>()?.Init();
     }
 
     /// <summary>Switches adverts off or on at once; with them off no video reward is offered.</summary>
@@ -118,6 +137,14 @@ public sealed class UIPopSettings : Component
     protected override void OnDestroy() => Preferences.Save();
 
     private static bool IsOn(Toggle? toggle) => toggle?.IsOn ?? false;
+
+    private void ShowLanguage()
+    {
+        if (mLanguageText != null)
+        {
+            LocalisedText.Show(mLanguageText, UIPopLanguage.NameKey(I18N.Instance.gameLang));
+        }
+    }
 
     private void ShowAdvertsState()
     {

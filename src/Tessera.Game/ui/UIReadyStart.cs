@@ -9,7 +9,8 @@ namespace Tessera.Game;
 /// <summary>
 /// The ready window shown before a level starts: a bar that rises from below the screen with the
 /// start button on it. The button grows in, and pressing it fades the window away and starts play.
-/// On the first levels the window runs the tutorial steps of the start button itself.
+/// On the first levels the window runs the tutorial steps of the start button itself. For a level
+/// left part-way the button continues it, and a second button beside it starts it over.
 /// </summary>
 public sealed class UIReadyStart : Component
 {
@@ -30,8 +31,22 @@ public sealed class UIReadyStart : Component
     public const float BUTTON_SHOW_TIME = 0.5f;
     public const float BUTTON_HIDE_TIME = 0.8f;
 
+    public const string START_KEY = "^start";
+    public const string CONTINUE_KEY = "^resume_continue";
+    public const string START_OVER_KEY = "^resume_start_over";
+
+    /// <summary>Where the start button stands on the bar: alone in the middle, or right of the start-over button.</summary>
+    public const float START_ALONE_X = 0f;
+    public const float START_BESIDE_X = 160f;
+
     public Node? mBgBar;
     public CanvasGroup? buttonImage;
+
+    /// <summary>The start-over button, shown for a level left part-way.</summary>
+    public CanvasGroup? mStartOver;
+
+    /// <summary>The start button's caption: start, or continue for a level left part-way.</summary>
+    public Text? mStartText;
 
     private Vector3? _barRest;
     private CanvasGroup? _barGroup;
@@ -48,6 +63,7 @@ public sealed class UIReadyStart : Component
             buttonImage.Alpha = 0f;
             buttonImage.Interactable = false;
         }
+        ShowResumeChoice(GameManager.Instance is { } game && LevelResume.HasProgress(game.level));
         RaiseBar();
         if (GameSave.Instance.CheckTutorial(TUTORIAL_STEP_OBSERVE))
         {
@@ -72,6 +88,14 @@ public sealed class UIReadyStart : Component
         group.Node.LocalScale = Vector3.Zero;
         group.Node.ScaleTo(1f, BUTTON_SHOW_TIME).SetEase(Ease.OutBack).SetId(this)
             .OnComplete(() => group.Interactable = true);
+        if (mStartOver is { } over && over.Node.ActiveSelf)
+        {
+            over.Alpha = 0f;
+            over.FadeTo(1f, BUTTON_SHOW_TIME).SetEase(Ease.OutBack).SetId(this);
+            over.Node.LocalScale = Vector3.Zero;
+            over.Node.ScaleTo(1f, BUTTON_SHOW_TIME).SetEase(Ease.OutBack).SetId(this)
+                .OnComplete(() => over.Interactable = true);
+        }
     }
 
     /// <summary>
@@ -134,18 +158,27 @@ public sealed class UIReadyStart : Component
         });
     }
 
-    /// <summary>The window's buttons; "close" is the start button.</summary>
+    /// <summary>The window's buttons; "close" is the start button (which continues a level left part-way), "restart" starts it over.</summary>
     public void OnButtonDown(string type)
     {
         AudioManager.Instance.Play("btn_click");
-        if (type != "close" || _starting || buttonImage == null)
+        if (type is not ("close" or "restart") || _starting || buttonImage == null)
         {
             return;
         }
         _starting = true;
+        if (type == "restart" && GameManager.Instance is { } game)
+        {
+            LevelResume.StartOver(game.level);
+            _ = GameSave.Instance.SaveProgressSoon();
+        }
         var group = buttonImage;
-        // One press starts the level: the button stops listening while it fades.
+        // One press starts the level: the buttons stop listening while they fade.
         group.Interactable = false;
+        if (mStartOver != null)
+        {
+            mStartOver.Interactable = false;
+        }
         Tween.Kill(this);
         group.FadeTo(0f, BUTTON_HIDE_TIME).SetId(this).OnComplete(StartPlay);
         if (BarGroup is { } bar)
@@ -158,6 +191,26 @@ public sealed class UIReadyStart : Component
 
     // The bar's own group, so the whole window fades away with the button once play starts.
     private CanvasGroup? BarGroup => mBgBar == null ? null : _barGroup ??= mBgBar.GetComponent<CanvasGroup>() ?? mBgBar.AddComponent<CanvasGroup>();
+
+    // A level left part-way: "Continue" beside "Start over"; otherwise "Start" alone in the middle.
+    private void ShowResumeChoice(bool resumable)
+    {
+        if (mStartOver != null)
+        {
+            mStartOver.Node.SetActive(resumable && buttonImage != null);
+            mStartOver.Interactable = false;
+            mStartOver.Alpha = 0f;
+        }
+        if (buttonImage?.Node.Rect is { } rect)
+        {
+            var x = resumable && mStartOver != null ? START_BESIDE_X : START_ALONE_X;
+            rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+        }
+        if (mStartText != null)
+        {
+            LocalisedText.Show(mStartText, resumable ? CONTINUE_KEY : START_KEY);
+        }
+    }
 
     private void RaiseBar()
     {
@@ -178,6 +231,7 @@ public sealed class UIReadyStart : Component
     {
         GameManager.Instance?.StartGame();
         buttonImage?.Node.SetActive(false);
+        mStartOver?.Node.SetActive(false);
         Node.SetActive(false);
     }
 }

@@ -147,6 +147,11 @@ public sealed class UITopBar : Component
             return;
         }
         _leaving = true;
+        if (autoStart)
+        {
+            // Restart plays the level from the beginning: what was laid so far is let go.
+            LevelResume.StartOver(game.level);
+        }
         game.ResetGame(autoStart, openCapter: true);
     }
 
@@ -159,6 +164,6 @@ public sealed class UITopBar : Component
         }
         var row = GameConfig.Instance.GetLevelData(game.level);
         var number = (row?.id ?? game.level) + 1;
-        mLevelText.Value = string.Format(CultureInfo.InvariantCulture, I18N.Instance.getValue("^level"), number);
+        LocalisedText.Show(mLevelText, "^level", number.ToString(CultureInfo.InvariantCulture));
     }
 }

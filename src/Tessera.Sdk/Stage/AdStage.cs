@@ -109,6 +109,7 @@ public sealed class AdStage : IFrameSystem
         {
             _banner = new BannerStrip(root, _texts, onClick);
         }
+        _banner.Relabel();
         _banner.Root.SetActive(true);
         // The banner stays under any full-window advert.
         _banner.Root.SetAsFirstSibling();

@@ -214,6 +214,43 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task BackgroundSavesAskedForWhileOneIsWritingFoldIntoOneThatLandsTheLatestValues()
+    {
+        var store = new PreferenceStore(FilePath);
+        var begun = 0;
+        store.SaveStarting += _ => Interlocked.Increment(ref begun);
+
+        Task last = Task.CompletedTask;
+        for (var i = 0; i < 300; i++)
+        {
+            store.SetInt("drop", i);
+            last = store.SaveInBackground();
+        }
+        await last;
+
+        Assert.Equal(299, new PreferenceStore(FilePath).GetInt("drop", -1));
+        Assert.False(store.HasUnsavedChanges);
+        // Asked 300 times while the disk was busy: far fewer whole writes than requests.
+        Assert.InRange(begun, 1, 299);
+    }
+
+    [Fact]
+    public void ASaveAfterBackgroundSavesWaitsForThemAndNoOlderValueLandsAfterIt()
+    {
+        var store = new PreferenceStore(FilePath);
+        for (var i = 0; i < 50; i++)
+        {
+            store.SetInt("drop", i);
+            _ = store.SaveInBackground();
+        }
+        store.SetInt("drop", 1000);
+        Assert.True(store.Save());
+        store.WaitForBackgroundSave();
+
+        Assert.Equal(1000, new PreferenceStore(FilePath).GetInt("drop", -1));
+    }
+
+    [Fact]
     public void TheFacadeUsesPrefsJsonInTheDataFolderUnlessAnotherStoreIsPutInPlace()
     {
         AppPaths.ResetForTests();

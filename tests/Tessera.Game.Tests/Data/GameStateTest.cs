@@ -38,6 +38,8 @@ public abstract class GameStateTest : IDisposable
     public virtual void Dispose()
     {
         ResetAll();
+        // A save still being written on its worker would put the folder back after it is gone.
+        Preferences.WaitForBackgroundSave();
         Preferences.Use(null);
         try
         {

@@ -27,6 +27,22 @@ public abstract class FlowTest : GameSceneTest
     protected void RestartProgram()
     {
         Preferences.Save();
+        EndProcess();
+    }
+
+    /// <summary>
+    /// The program is killed: nothing more is saved (a save already being written on its worker
+    /// still lands, as it would on the disk), every object and the process state are gone, and
+    /// it starts again on the files as they are.
+    /// </summary>
+    protected void KillProgram()
+    {
+        Preferences.WaitForBackgroundSave();
+        EndProcess();
+    }
+
+    private void EndProcess()
+    {
         Scene.ResetForTests();
         ResetGameStatics();
         GameManager.ResetConfigForTests();
