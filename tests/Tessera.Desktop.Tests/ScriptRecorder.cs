@@ -52,6 +52,8 @@ internal sealed class ScriptRecorder
         }
         finally
         {
+            // A save still being written on its worker must land before the folder may go.
+            Preferences.WaitForBackgroundSave();
             ForgetProcessState();
             ContentLibrary.Unregister();
             Resources.RemoveProvider(shipped);

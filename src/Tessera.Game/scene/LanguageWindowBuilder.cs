@@ -11,10 +11,10 @@ namespace Tessera.Game;
 /// </summary>
 public static class LanguageWindowBuilder
 {
-    public static readonly Vector2 PanelSize = new(620f, 800f);
+    public static readonly Vector2 PanelSize = new(620f, 760f);
     public static readonly Vector2 ButtonSize = new(260f, 96f);
     public const float ColumnX = 140f;
-    public const float FirstRow = 230f;
+    public const float FirstRow = 210f;
     public const float RowStep = 120f;
     public const int FontSize = 34;
 

@@ -13,18 +13,18 @@ namespace Tessera.Game;
 /// </summary>
 public static class SettingsBuilder
 {
-    public static readonly Vector2 PanelSize = new(620f, 1080f);
+    public static readonly Vector2 PanelSize = new(620f, 1020f);
     public const float SwitchSize = 140f;
     public const float SwitchGap = 190f;
-    public const float SwitchRow = 290f;
+    public const float SwitchRow = 300f;
     public const float LinkSize = 110f;
-    public const float LinkRow = 40f;
+    public const float LinkRow = 55f;
     public static readonly Vector2 PrivacySize = new(380f, 96f);
-    public const float LanguageCaptionRow = -60f;
-    public const float LanguageRow = -135f;
-    public const float PrivacyRow = -260f;
-    public const float AdvertsRow = -375f;
-    public const float VersionRow = -470f;
+    public const float LanguageCaptionRow = -45f;
+    public const float LanguageRow = -120f;
+    public const float PrivacyRow = -240f;
+    public const float AdvertsRow = -350f;
+    public const float VersionRow = -445f;
 
     public static Node BuildTemplate()
     {
