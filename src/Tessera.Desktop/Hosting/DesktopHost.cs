@@ -24,12 +24,12 @@ internal sealed class DesktopHost
 
     public static Rendering.RenderSystem? Renderer { get; private set; }
 
-    /// <exception cref="NoDisplayException">There is no display to open the window on.</exception>
+    /// <exception cref="NoDisplayException">There is no display to open the window on, or it cannot draw.</exception>
     public int Run(Action buildScene)
     {
-        if (!NoDisplayException.DisplayReachable())
+        if (DisplayProbe.WhyNoWindow() is { } why)
         {
-            throw new NoDisplayException();
+            throw new NoDisplayException(why);
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var audio = new Audio.RaylibAudio();
@@ -103,11 +103,9 @@ internal sealed class DesktopHost
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var size = _options.Size ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
-        // The window library's own warnings about a missing display would only repeat, less
-        // clearly, the one line the program prints for it.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The display has been tried already, so any warning the window library prints while it
+        // opens the window is news worth seeing.
         Raylib.InitWindow(size.Width, size.Height, "Tessera");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
             return false;

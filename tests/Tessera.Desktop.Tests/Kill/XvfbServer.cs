@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Tessera.Desktop.Tests.Kill;
@@ -11,26 +12,33 @@ internal sealed class XvfbServer : IDisposable
     private readonly Process? _server;
     private bool _disposed;
 
-    private XvfbServer(string display, Process? server)
+    private XvfbServer(string display, Process? server, ConcurrentQueue<string>? messages = null)
     {
         Display = display;
         _server = server;
+        Messages = messages ?? [];
     }
 
     public string Display { get; }
 
+    /// <summary>What the server has written to its error stream so far (its audit lines, with "-audit").</summary>
+    public ConcurrentQueue<string> Messages { get; }
+
     private static readonly object Gate = new();
 
-    /// <summary>Starts a server on the first free display number (one at a time, so two starts never take the same number).</summary>
-    public static XvfbServer Start()
+    /// <summary>
+    /// Starts a server on the first free display number (one at a time, so two starts never take
+    /// the same number), with any further Xvfb <paramref name="options"/>.
+    /// </summary>
+    public static XvfbServer Start(params string[] options)
     {
         lock (Gate)
         {
-            return StartOnFreeDisplay();
+            return StartOnFreeDisplay(options);
         }
     }
 
-    private static XvfbServer StartOnFreeDisplay()
+    private static XvfbServer StartOnFreeDisplay(string[] options)
     {
         if (!File.Exists("/usr/bin/Xvfb"))
         {
@@ -43,18 +51,26 @@ internal sealed class XvfbServer : IDisposable
                 continue;
             }
             var info = new ProcessStartInfo("/usr/bin/Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "800x1400x24", "-nolisten", "tcp" })
+            foreach (var a in (string[])[$":{number}", "-screen", "0", "800x1400x24", "-nolisten", "tcp", .. options])
             {
                 info.ArgumentList.Add(a);
             }
             var server = Process.Start(info)!;
+            var messages = new ConcurrentQueue<string>();
+            server.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data != null)
+                {
+                    messages.Enqueue(e.Data);
+                }
+            };
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
             for (var wait = 0; wait < 50 && !server.HasExited; wait++)
             {
                 if (File.Exists($"/tmp/.X11-unix/X{number}"))
                 {
-                    return new XvfbServer($":{number}", server);
+                    return new XvfbServer($":{number}", server, messages);
                 }
                 Thread.Sleep(100);
             }

@@ -27,4 +27,17 @@ public sealed class WindowFactAttribute : FactAttribute
             }
         }
     }
+
+    /// <summary>The test starts an X server of its own, with options of its choosing.</summary>
+    public bool NeedsXvfb
+    {
+        get => false;
+        set
+        {
+            if (value && Skip == null && !File.Exists("/usr/bin/Xvfb"))
+            {
+                Skip = "Needs Xvfb (/usr/bin/Xvfb) to start an X server of the test's own.";
+            }
+        }
+    }
 }
