@@ -52,7 +52,7 @@ public sealed class ChapterProgress : Component
         }
         if (mCapterText != null)
         {
-            mCapterText.Value = I18N.Instance.getValue("^unlock") + " " + next.GetChapterName();
+            mCapterText.Value = I18N.Instance.getValue("^unlock_chapter", [next.GetChapterName()]);
         }
     }
 

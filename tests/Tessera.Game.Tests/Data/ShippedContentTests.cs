@@ -90,6 +90,26 @@ public sealed class ShippedContentTests : GameStateTest
         Assert.All(chapters, c => Assert.False(string.IsNullOrEmpty(c.en) || string.IsNullOrEmpty(c.zh) || string.IsNullOrEmpty(c.tw)));
     }
 
+    // The language files name every chapter in every language; where the table names it too
+    // (English and the two Chinese scripts) both say the same.
+    [Fact]
+    public void EveryChapterIsNamedInEveryLanguageAsTheTableNamesIt()
+    {
+        var texts = QadUtils.I18n.I18N.Instance.tables;
+        foreach (var chapter in GameManager.ConfigCapters)
+        {
+            var key = CSVChapter.NAME_KEY_PREFIX + chapter.uid;
+            foreach (var code in QadUtils.I18n.LanguageCodes.All)
+            {
+                Assert.True(texts.TryGet(code, key, out var name) && name.Length > 0, $"{key} has no {code} name");
+                if (code.ToString() is "EN" or "ZH" or "TW")
+                {
+                    Assert.Equal(chapter.GetChapterName(code.ToString()), name);
+                }
+            }
+        }
+    }
+
     [Fact]
     public void LevelsArePlacedInTheirChaptersAndOpenCorrectly()
     {

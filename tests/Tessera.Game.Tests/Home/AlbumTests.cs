@@ -26,6 +26,24 @@ public sealed class AlbumTests : HomeTest
         Assert.Equal(opens, Card(12).isUnlock);
     }
 
+    // Chapter names are the language files' in every language: the album's board and the home
+    // screen's badge for the next chapter (chapter 1 at 0 stars) both show it.
+    [Theory]
+    [InlineData("EN", "Open Sea", "Unlock Open Sea")]
+    [InlineData("FR", "Haute mer", "Débloquer Haute mer")]
+    [InlineData("JP", "大海原", "大海原を解放")]
+    [InlineData("TW", "蔚藍海岸", "解鎖蔚藍海岸")]
+    public void ChapterNamesAreShownInTheGameLanguage(string language, string name, string badge)
+    {
+        Preferences.SetString(QadUtils.I18n.I18N.GAME_LANG, language);
+        StartWithSave(level: 2);
+
+        Assert.Equal(badge, Home.mCapterProgress!.mCapterText!.Value);
+        OpenAlbum();
+        ScrollAlbumTo(1);
+        Assert.Equal(name, Boards()[1].mTitleText!.Value);
+    }
+
     // A row that gives no price (0 or 1 coins) is shown, and sold, at 2000 once its card is drawn.
     [Fact]
     public void ALevelWithoutAPriceShowsTwoThousandOnItsCardAlsoOnLaterDraws()
