@@ -129,6 +129,9 @@ internal sealed class GameLevelZeroPlan
         }
         // The pieces slide in one after another; then they rest in their slots.
         _recorder.StepFor(ScriptRecorder.ShownTrayPieces().Count * 0.15f + 1f + StartSlack);
+        // A new game's first gifts fly over the board first; the first step shows once they have landed.
+        _recorder.Await(() => TutorialManager.Instance is { isFinished: false, mContent: { } layer } && layer.Node.ActiveInHierarchy && layer.Alpha > 0.99f, 12f, "the first tutorial step");
+        _recorder.StepFor(1f);
         NoteStartingLayout();
         BeforeShotSeconds = Clock;
         _recorder.StepFor(0.5f);

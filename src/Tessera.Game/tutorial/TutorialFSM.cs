@@ -27,6 +27,9 @@ public sealed partial class TutorialFSM : Component
     /// <summary>How long the tray stays locked before a step (and between steps) is shown.</summary>
     public const float STEP_DELAY = 1f;
 
+    /// <summary>The longest a step waits for gifts on their way to land (a new game's first gifts take about six seconds).</summary>
+    public const float GIFT_WAIT_LIMIT = 8f;
+
     /// <summary>The analytics key of each step that has one.</summary>
     public static readonly IReadOnlyDictionary<int, string> StepAnalyticsKeys = new Dictionary<int, string>
     {
@@ -72,6 +75,17 @@ public sealed partial class TutorialFSM : Component
         yield return Wait.Seconds(duration);
         LockPiece(0);
         lastTutorialData = BuildStep(id);
+        if (lastTutorialData != null && UIPopGetItem.AnyShowing)
+        {
+            // Gifts still flying across the board (a new game's first gifts) would cover the
+            // step's hand and text: the step waits, the tray shut, until they have landed, and
+            // is then made again from the tray as it stands.
+            LockPiece(-1);
+            var giftsUntil = Time.Elapsed + GIFT_WAIT_LIMIT;
+            yield return Wait.Until(() => !UIPopGetItem.AnyShowing || Time.Elapsed >= giftsUntil);
+            LockPiece(0);
+            lastTutorialData = BuildStep(id);
+        }
         if (lastTutorialData == null)
         {
             LockPiece(0);

@@ -50,6 +50,9 @@ public sealed class UIPopGetItem : Component
         return window;
     }
 
+    /// <summary>A get-item window is on screen, its gifts still showing or on their way.</summary>
+    public static bool AnyShowing => Scene.FindObjectOfType<UIPopGetItem>() != null;
+
     public void Init(CSVPackGift packGift) => Init([packGift]);
 
     /// <summary>Shows the gifts batch by batch, <see cref="maxShowItem"/> at a time.</summary>

@@ -14,6 +14,27 @@ namespace Tessera.Game.Tests.Tutorial;
 /// </summary>
 public sealed class NewPlayerTutorialTests : TutorialFlowTest
 {
+    // A new game starts with gifts flying over the board; the first step's hand and text come
+    // once they have landed, and the tray stays shut until then.
+    [Fact]
+    public void TheFirstStepWaitsUntilTheFirstGiftsHaveLanded()
+    {
+        BuildScene();
+        WaitForTray();
+        Assert.True(UIPopGetItem.AnyShowing, "a new game showed no gifts");
+
+        var stepSeen = false;
+        while (UIPopGetItem.AnyShowing)
+        {
+            stepSeen |= TutorialManager.Instance is { mContent: { } layer } && layer.Node.ActiveInHierarchy;
+            Assert.True(UIPuzzlePiece.LockedDragingPiece, "the tray was open under the flying gifts");
+            Host.StepFor(0.1f);
+        }
+
+        Assert.False(stepSeen, "the step showed under the flying gifts");
+        ShowsStep(1);
+    }
+
     [Fact]
     public void ANewPlayerIsLedThroughEveryStepByPointerAloneAndEachStepIsSaved()
     {
