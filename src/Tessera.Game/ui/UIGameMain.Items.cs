@@ -44,18 +44,39 @@ public partial class UIGameMain
         }
         if (VideoEnabled())
         {
-            AdManagerWrapper.Instance.ShowRewardVideoAd(rewarded =>
-            {
-                // A video that closes after the level was left has nothing to apply to.
-                if (rewarded && !IsDestroyed)
-                {
-                    OnUseItemResult(id);
-                }
-            });
+            OfferVideo(id);
             return;
         }
         AudioManager.Instance.Play("btn_error");
         ShakeButton(id);
+    }
+
+    /// <summary>
+    /// Pays for item <paramref name="id"/> with a rewarded video. While none is ready the request
+    /// only starts loading one, so the player is told that there is no video now (or no
+    /// connection) instead of pressing a button that seems to do nothing.
+    /// </summary>
+    private void OfferVideo(int id)
+    {
+        var ads = AdManagerWrapper.Instance;
+        if (!ads.IsRewardVideoReady())
+        {
+            ads.LoadRewardVideoAd();
+            AudioManager.Instance.Play("btn_error");
+            ShakeButton(id);
+            UpdateItemUseState();
+            var key = Device.InternetReachability == InternetReachability.NotReachable ? "^tips_check_internet" : "^video_unavailable";
+            ShowItemTips(I18N.Instance.getValue(key));
+            return;
+        }
+        ads.ShowRewardVideoAd(rewarded =>
+        {
+            // A video that closes after the level was left has nothing to apply to.
+            if (rewarded && !IsDestroyed)
+            {
+                OnUseItemResult(id);
+            }
+        });
     }
 
     /// <summary>Whether item <paramref name="id"/> can be used now.</summary>

@@ -76,6 +76,31 @@ public sealed class ItemVideoTests : TrayTest
         Assert.False(GameSave.Instance.items.TryGetValue(UIGameMain.ITEM_VIEW, out var owned) && owned > 0);
     }
 
+    // While no video is ready a press cannot play one: the message line says so (or that there is
+    // no connection), a load is asked for, and nothing is used.
+    [Theory]
+    [InlineData(InternetReachability.ViaLocalNetwork, "No video right now")]
+    [InlineData(InternetReachability.NotReachable, "No internet connection.\nPlease check your network and try again.")]
+    public void PressingTheOfferWhileNoVideoIsReadySaysSoAndUsesNothing(InternetReachability network, string message)
+    {
+        _sdk.Dispose();
+        _sdk = new SdkHarness(Host, failureRate: 1);
+        StartWithNothingLeft(network);
+        _sdk.Settle();
+        Host.StepFor(1.1f);
+        Assert.False(AdManagerWrapper.Instance.IsRewardVideoReady());
+
+        PressItem(UIGameMain.ITEM_HINT);
+        Host.StepFor(0.6f);
+
+        Assert.True(Hud.mItemUseTips!.Node.ActiveInHierarchy, "the message line did not show");
+        Assert.Equal(message, Hud.mItemUseTips.Value);
+        _sdk.Settle();
+        Assert.Null(SdkHarness.Video);
+        Assert.Empty(_used);
+        Assert.Empty(Pictures.hasTipsPiece);
+    }
+
     [Fact]
     public void TheTrayStandsAboveTheBannerAndPiecesStillComeOutOfIt()
     {
