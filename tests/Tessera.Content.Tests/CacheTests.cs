@@ -25,6 +25,36 @@ public class CacheTests : ContentTest
         Assert.Contains("content-v" + ContentCache.GeneratorVersion, cache.PicturePath(Entry));
     }
 
+    // Every grid the game ships, whose cell edges are not whole pixels: a piece that reaches the
+    // picture's edge must read back from the cache rather than be taken for damage and made again.
+    public static TheoryData<int, int> ShippedGrids()
+    {
+        var grids = new TheoryData<int, int>();
+        var catalogue = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ShippedContent.Path("pictures.json")));
+        foreach (var (cols, rows) in catalogue.RootElement.GetProperty("pictures").EnumerateArray()
+            .Select(p => (p.GetProperty("cols").GetInt32(), p.GetProperty("rows").GetInt32())).Distinct())
+        {
+            grids.Add(cols, rows);
+        }
+        return grids;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedGrids))]
+    public void A_cached_picture_of_every_shipped_grid_reads_back(int cols, int rows)
+    {
+        var entry = new PictureEntry(20, PictureThemes.Sea, 2008, cols, rows);
+        var cache = new ContentCache(CacheDirectory);
+        var set = PictureBuilder.Build(entry);
+        cache.WritePicture(set);
+        using var log = Log.Capture();
+
+        var read = cache.TryReadPicture(entry);
+
+        Assert.True(read != null, string.Join("\n", log.Entries.Select(e => e.Message)));
+        Assert.Equal(set.Pieces, read.Pieces);
+    }
+
     public static TheoryData<string> Damages => new() { "truncated", "flipped", "empty", "other entry", "length of the key" };
 
     [Theory]

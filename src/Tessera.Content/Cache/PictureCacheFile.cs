@@ -170,10 +170,15 @@ internal static class PictureCacheFile
         }
     }
 
-    // Tabs reach about a quarter of a cell beyond it; blanks never move the cell's corners.
+    // Tabs reach about a quarter of a cell beyond it; blanks never move the cell's corners. Cell
+    // edges that fall on a whole pixel may come out a hair off it in floating point (6 × 1024/7 +
+    // 1024/7 is a little over 1024), so they are rounded with that much slack.
     private static bool HoldsCell(PixelRect box, float x, float y, float width, float height) =>
-        box.X <= MathF.Floor(x) && box.Y <= MathF.Floor(y) && box.Right >= MathF.Ceiling(x + width) && box.Bottom >= MathF.Ceiling(y + height)
+        box.X <= MathF.Floor(x + EdgeSlack) && box.Y <= MathF.Floor(y + EdgeSlack)
+        && box.Right >= MathF.Ceiling(x + width - EdgeSlack) && box.Bottom >= MathF.Ceiling(y + height - EdgeSlack)
         && box.X >= x - width / 2 && box.Y >= y - height / 2 && box.Right <= x + width * 1.5f && box.Bottom <= y + height * 1.5f;
+
+    private const float EdgeSlack = 0.01f;
 
     private static bool Inside(PixelRect r, int width, int height) =>
         r.X >= 0 && r.Y >= 0 && r.Width > 0 && r.Height > 0 && r.Width <= width - r.X && r.Height <= height - r.Y;
