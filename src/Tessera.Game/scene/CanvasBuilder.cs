@@ -109,7 +109,10 @@ public static class CanvasBuilder
         ready.buttonImage = button.Node.AddComponent<CanvasGroup>();
         ready.buttonImage.Interactable = false;
         var label = CreateText("Text", button.Node, UIReadyStart.START_KEY, StartFontSize, CanvasArt.TextLight);
-        label.RectTransform.Stretch();
+        // Inset from the button's rounded ends, so a long word ("Продолжить") shrinks clear of them.
+        label.RectTransform.Stretch(new Vector2(22f, 0f), new Vector2(-22f, 0f));
+        // One line that shrinks to fit, rather than a second line that would spill off the button.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = 24;
         label.ResizeTextMaxSize = StartFontSize;
@@ -132,7 +135,8 @@ public static class CanvasBuilder
         var group = button.Node.AddComponent<CanvasGroup>();
         group.Interactable = false;
         var label = CreateText("Text", button.Node, UIReadyStart.START_OVER_KEY, StartOverFontSize, CanvasArt.TextLight);
-        label.RectTransform.Stretch(new Vector2(12f, 0f), new Vector2(-12f, 0f));
+        label.RectTransform.Stretch(new Vector2(20f, 0f), new Vector2(-20f, 0f));
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = 18;
         label.ResizeTextMaxSize = StartOverFontSize;

@@ -185,6 +185,35 @@ public sealed class ResumeTests : HomeTest
         Assert.Null(onDisk.Find(Level));
     }
 
+    [Fact]
+    public void TheReadyWindowsTwoButtonsHoldTheirCaptionsOnOneLineInEveryLanguage()
+    {
+        StartWithSave(Level);
+        StartFromHome();
+        Lay(TrayPieces[0], Vector3.Zero);
+        Host.Step();
+        KillProgram();
+        Assert.True(Host.StepUntil(() => Home.Node.ActiveInHierarchy, 5f), "the home screen never came");
+        Press(Part(Home, "button"), settle: 0.2f);
+        AssertReadyButtonsFor(resumable: true);
+
+        var misfits = new List<string>();
+        foreach (var language in QadUtils.I18n.LanguageCodes.All)
+        {
+            QadUtils.I18n.I18N.Instance.setLanguage(language);
+            foreach (var label in new[] { Ready.mStartText!, Ready.mStartOver!.Node.FindDeep("Text")!.GetComponent<Text>()! })
+            {
+                var lines = label.GetLayout().Lines;
+                var box = label.RectTransform.Rect;
+                if (lines.Count != 1 || lines[0].Width > box.Width + 0.5f || lines[0].Height > box.Height + 0.5f)
+                {
+                    misfits.Add($"{language} \"{label.Value}\": {lines.Count} line(s), {lines.Max(l => l.Width):0} wide in {box.Width:0}");
+                }
+            }
+        }
+        Assert.Empty(misfits);
+    }
+
     public static TheoryData<string, Action<LevelProgress>> MisfittingProgress => new()
     {
         { "its picture has changed", p => p.picture = 99 },
