@@ -35,10 +35,14 @@ internal sealed unsafe class GlyphAtlas
             return;
         }
         GlyphInfo* infos;
+        // The rasteriser warns of every glyph taller than the font size (accents, tall capitals in
+        // some faces), which is normal and harmless here: the whole bitmap is kept and placed.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (int* cps = missing)
         {
             infos = Raylib.LoadFontData(face.Data, face.Length, size, cps, missing.Length, FontType.Default);
         }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (infos == null)
         {
             Log.Warning($"The font {face.Path} could not be rasterised at {size} px.");
