@@ -34,6 +34,8 @@ public static class GameScene
 
     public static void Build()
     {
+        // The language service is part of the scene, found by every text that is looked up.
+        new Node("I18N").AddComponent<QadUtils.I18n.I18N>();
         var world = GameWorldBuilder.Build();
         Current = world;
         var screens = ScreenBuilders.Select(build => build(world)).ToList();
