@@ -35,9 +35,12 @@ public static class ContentLibrary
     public static bool IsRegistered => _provider != null;
 
     /// <summary>Registers with the catalogue from the content folder and the cache in the
-    /// program's cache folder.</summary>
-    public static void Register() =>
+    /// program's cache folder, and clears that folder of what older versions left there.</summary>
+    public static void Register()
+    {
         Register(LoadCatalogue(ContentPaths.Combine(PictureCatalogue.FileName)), AppPaths.CacheDirectory);
+        _ = ContentCache.RemoveOlderVersions(AppPaths.CacheDirectory);
+    }
 
     /// <summary>Registers with a given catalogue and cache folder (tests use their own).</summary>
     public static void Register(PictureCatalogue catalogue, string cacheDirectory)

@@ -55,6 +55,33 @@ public class CacheTests : ContentTest
         Assert.Equal(set.Pieces, read.Pieces);
     }
 
+    // Older versions' folders go once they have not been written to for the grace time; the
+    // current and newer versions' folders and anything else stay.
+    [Fact]
+    public async Task Folders_of_older_generator_versions_are_removed_and_the_others_kept()
+    {
+        var root = Path.Combine(CacheDirectory, "versions");
+        string[] old = ["content-v1", "content-v" + (ContentCache.GeneratorVersion - 1)];
+        string[] kept = ["content-v" + ContentCache.GeneratorVersion, "content-v" + (ContentCache.GeneratorVersion + 1), "content-vx", "notes", "content-v2"];
+        var longAgo = DateTime.UtcNow - ContentCache.OldFolderGrace - TimeSpan.FromHours(1);
+        foreach (var folder in old.Concat(kept))
+        {
+            var pictures = Directory.CreateDirectory(Path.Combine(root, folder, "pictures")).FullName;
+            File.WriteAllText(Path.Combine(pictures, "pic1.bin"), "x");
+            if (folder != "content-v2")
+            {
+                // content-v2 was written just now: an older copy of the game may be using it.
+                Directory.SetLastWriteTimeUtc(pictures, longAgo);
+                Directory.SetLastWriteTimeUtc(Path.Combine(root, folder), longAgo);
+            }
+        }
+
+        await ContentCache.RemoveOlderVersions(root);
+
+        Assert.All(old, f => Assert.False(Directory.Exists(Path.Combine(root, f)), f + " is still there"));
+        Assert.All(kept, f => Assert.True(File.Exists(Path.Combine(root, f, "pictures", "pic1.bin")), f + " was removed"));
+    }
+
     public static TheoryData<string> Damages => new() { "truncated", "flipped", "empty", "other entry", "length of the key" };
 
     [Theory]

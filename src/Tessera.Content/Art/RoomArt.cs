@@ -22,6 +22,8 @@ internal static class RoomArt
     public const int WallpaperSize = 512;
     public const int ShopIconSize = 160;
 
+    private const int ScatteredFlowers = 2;
+
     /// <summary>Highest index served for papers, frames and wallpapers.</summary>
     public const int MaxIndex = 63;
 
@@ -131,7 +133,9 @@ internal static class RoomArt
             c.Restore();
             c.Save();
             c.ClipPath(clip, SKClipOperation.Intersect, true);
-            c.Scale(ShopIconSize / (float)WallpaperSize * 1.6f);
+            // A close-up reads best for the even patterns; the scattered flowers show the whole
+            // tile, or the icon may catch a single flower or none and look like a blank card.
+            c.Scale(ShopIconSize / (float)WallpaperSize * (pattern == ScatteredFlowers ? 1f : 1.6f));
             DrawWallpaper(c, WallpaperSize, palette[0], palette[1], pattern, index);
             c.Restore();
             using var edge = ArtKit.Line(4, ArtKit.Darker(palette[1], 0.3f));
@@ -320,7 +324,7 @@ internal static class RoomArt
                     }
                 }
                 break;
-            case 2: // Little flowers scattered in a repeat.
+            case ScatteredFlowers: // Little flowers scattered in a repeat.
                 for (var k = 0; k < 10; k++)
                 {
                     var x = rng.NextFloat() * size;

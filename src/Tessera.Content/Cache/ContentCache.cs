@@ -14,14 +14,54 @@ namespace Tessera.Content.Cache;
 internal sealed class ContentCache
 {
     /// <summary>Raise when anything changes what the generators draw or play.</summary>
-    public const int GeneratorVersion = 6;
+    public const int GeneratorVersion = 7;
 
     public ContentCache(string cacheRoot)
     {
-        Root = Path.Combine(cacheRoot, "content-v" + GeneratorVersion);
+        Root = Path.Combine(cacheRoot, VersionFolderPrefix + GeneratorVersion);
     }
 
     public string Root { get; }
+
+    private const string VersionFolderPrefix = "content-v";
+
+    public static readonly TimeSpan OldFolderGrace = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// Deletes, on a worker thread, the folders that earlier generator versions left in the cache
+    /// folder: this version never reads them, and each holds a whole set of pictures (hundreds of
+    /// megabytes). Folders of a newer version (a newer copy of the game) are left alone, and so is
+    /// an older one written to within <see cref="OldFolderGrace"/> (an older copy of the game may
+    /// still be running on it).
+    /// </summary>
+    public static Task RemoveOlderVersions(string cacheRoot) => Task.Run(() =>
+    {
+        if (!Directory.Exists(cacheRoot))
+        {
+            return;
+        }
+        foreach (var folder in Directory.EnumerateDirectories(cacheRoot, VersionFolderPrefix + "*"))
+        {
+            var version = Path.GetFileName(folder)[VersionFolderPrefix.Length..];
+            if (int.TryParse(version, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v) && v < GeneratorVersion
+                && LastWritten(folder) < DateTime.UtcNow - OldFolderGrace)
+            {
+                try
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"content cache: the old folder {folder} could not be removed: {e.Message}");
+                }
+            }
+        }
+    });
+
+    // A folder's own time changes when an entry is added or removed directly in it: the newest
+    // of the folder and its kind folders (pictures, art, audio) says when it was last written.
+    private static DateTime LastWritten(string folder) =>
+        Directory.EnumerateDirectories(folder).Select(Directory.GetLastWriteTimeUtc).Append(Directory.GetLastWriteTimeUtc(folder)).Max();
 
     public string PicturePath(PictureEntry entry) => Path.Combine(Root, "pictures", entry.CacheKey + ".bin");
 
