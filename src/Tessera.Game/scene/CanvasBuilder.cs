@@ -108,7 +108,8 @@ public static class CanvasBuilder
         // The button takes presses only once the window has shown it.
         ready.buttonImage = button.Node.AddComponent<CanvasGroup>();
         ready.buttonImage.Interactable = false;
-        var label = CreateText("Text", button.Node, UIReadyStart.START_KEY, StartFontSize, CanvasArt.TextLight);
+        // Bold and outlined like the other screens' buttons.
+        var label = ScreenParts.Captioned(CreateText("Text", button.Node, UIReadyStart.START_KEY, StartFontSize, CanvasArt.TextLight));
         // Inset from the button's rounded ends, so a long word ("Продолжить") shrinks clear of them.
         label.RectTransform.Stretch(new Vector2(22f, 0f), new Vector2(-22f, 0f));
         // One line that shrinks to fit, rather than a second line that would spill off the button.
@@ -134,7 +135,7 @@ public static class CanvasBuilder
         button.Node.AddComponent<Button>().OnClick.AddListener(() => ready.OnButtonDown("restart"));
         var group = button.Node.AddComponent<CanvasGroup>();
         group.Interactable = false;
-        var label = CreateText("Text", button.Node, UIReadyStart.START_OVER_KEY, StartOverFontSize, CanvasArt.TextLight);
+        var label = ScreenParts.Captioned(CreateText("Text", button.Node, UIReadyStart.START_OVER_KEY, StartOverFontSize, CanvasArt.TextLight));
         label.RectTransform.Stretch(new Vector2(20f, 0f), new Vector2(-20f, 0f));
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.ResizeTextForBestFit = true;

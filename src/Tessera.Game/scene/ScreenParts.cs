@@ -79,7 +79,12 @@ public static class ScreenParts
     /// <summary>A bold light caption with a dark outline, readable over the room and the art.</summary>
     public static Text Caption(string name, Node parent, string text, int fontSize, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var label = Text(name, parent, text, fontSize, CanvasArt.TextLight, anchor, size, position);
+        return Captioned(Text(name, parent, text, fontSize, CanvasArt.TextLight, anchor, size, position));
+    }
+
+    /// <summary>Gives a text the caption look: bold, with the dark outline (the buttons' labels).</summary>
+    public static Text Captioned(Text label)
+    {
         label.FontStyle = FontStyle.Bold;
         var outline = label.Node.AddComponent<Outline>();
         outline.EffectColor = CaptionOutline;
