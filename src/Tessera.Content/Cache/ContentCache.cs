@@ -43,17 +43,22 @@ internal sealed class ContentCache
         foreach (var folder in Directory.EnumerateDirectories(cacheRoot, VersionFolderPrefix + "*"))
         {
             var version = Path.GetFileName(folder)[VersionFolderPrefix.Length..];
-            if (int.TryParse(version, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v) && v < GeneratorVersion
-                && LastWritten(folder) < DateTime.UtcNow - OldFolderGrace)
+            if (!int.TryParse(version, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v) || v >= GeneratorVersion)
             {
-                try
+                continue;
+            }
+            // Another copy of the game may be clearing the same folder: anything that vanishes or
+            // is locked under us is left, with a note, for the next start.
+            try
+            {
+                if (LastWritten(folder) < DateTime.UtcNow - OldFolderGrace)
                 {
                     Directory.Delete(folder, recursive: true);
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Warning($"content cache: the old folder {folder} could not be removed: {e.Message}");
-                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"content cache: the old folder {folder} could not be removed: {e.Message}");
             }
         }
     });
