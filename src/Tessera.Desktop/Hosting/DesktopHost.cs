@@ -14,6 +14,9 @@ internal sealed class DesktopHost
     private readonly FrameReport _report = new();
     private Task? _audioOpening;
 
+    // One frame of game time under --fixed-step: the headless host's frame, as the test plans use.
+    private const double FixedStepSeconds = 1.0 / 60.0;
+
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
@@ -147,9 +150,12 @@ internal sealed class DesktopHost
         var lastFrame = clock.Elapsed.TotalSeconds;
         var firstFrame = true;
         var benchReady = false;
+        var frames = 0L;
         while (!Raylib.WindowShouldClose())
         {
-            var now = clock.Elapsed.TotalSeconds;
+            // With a fixed step the game's clock is the frame count: scripted input and
+            // screenshots then meet the game in the same state on a fast or a loaded machine.
+            var now = _options.FixedStep ? frames * FixedStepSeconds : clock.Elapsed.TotalSeconds;
             var seconds = firstFrame ? 0.0 : now;
             if (firstFrame)
             {
@@ -181,6 +187,7 @@ internal sealed class DesktopHost
             }
             lastFrame = now;
             firstFrame = false;
+            frames++;
             if (_options.QuitAfter is { } quit && seconds >= quit)
             {
                 break;

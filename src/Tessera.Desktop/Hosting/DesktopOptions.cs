@@ -18,6 +18,10 @@ internal sealed class DesktopOptions
                                            or "SECONDS key escape|f11|f3"
           --screenshot-after SECONDS PATH  save the window as a PNG after SECONDS (repeatable)
           --quit-after SECONDS             close the window after SECONDS
+          --fixed-step                     advance the game by 1/60 s a frame, and count the
+                                           times of --script, --screenshot-after and
+                                           --quit-after in game time, so that a run replays
+                                           alike however slow the machine is
           --frame-report                   print the startup time to the first frame and the
                                            p50/p95/p99 frame times when the program exits
           --game                           show the game (the default)
@@ -69,6 +73,9 @@ internal sealed class DesktopOptions
     public double? QuitAfter { get; private set; }
 
     public bool FrameReport { get; private set; }
+
+    /// <summary>With --fixed-step: each frame is 1/60 s of game time, whatever it took.</summary>
+    public bool FixedStep { get; private set; }
 
     public bool Demo { get; private set; }
 
@@ -141,6 +148,9 @@ internal sealed class DesktopOptions
                 return i + 1;
             case "--frame-report":
                 FrameReport = true;
+                return i + 1;
+            case "--fixed-step":
+                FixedStep = true;
                 return i + 1;
             case "--demo":
                 Demo = true;

@@ -6,14 +6,14 @@ public sealed class DesktopOptionsTests
     public void EveryOptionIsReadAndScreenshotsRepeat()
     {
         var o = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--script", "s.txt", "--screenshot-after", "1.5", "a.png",
-            "--screenshot-after", "0.5", "b.png", "--quit-after", "3", "--frame-report", "--demo", "--size", "300x500"]);
+            "--screenshot-after", "0.5", "b.png", "--quit-after", "3", "--frame-report", "--fixed-step", "--demo", "--size", "300x500"]);
         Assert.Null(o.Error);
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal("s.txt", o.ScriptPath);
         Assert.Equal([1.5, 0.5], o.Screenshots.Select(s => s.Seconds));
         Assert.Equal(Path.GetFullPath("b.png"), o.Screenshots[1].Path);
         Assert.Equal(3.0, o.QuitAfter);
-        Assert.True(o.FrameReport && o.Demo);
+        Assert.True(o.FrameReport && o.FixedStep && o.Demo);
         Assert.Equal((300, 500), o.Size);
     }
 
@@ -65,7 +65,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--ads", "--ad-load-seconds", "--ad-failure-rate", "--ad-video-seconds", "--help" })
+        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--fixed-step", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--ads", "--ad-load-seconds", "--ad-failure-rate", "--ad-video-seconds", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

@@ -36,7 +36,7 @@ public sealed class TutorialRun : IDisposable
         File.WriteAllLines(script, ["# a new player: the tutorial's steps, done as each one shows", .. plan.Script]);
         var data = Path.Combine(_folder, "data");
         string S(double seconds) => seconds.ToString("0.000", CultureInfo.InvariantCulture);
-        var args = new List<string> { "--game", "--ads", "off", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script };
+        var args = new List<string> { "--game", "--ads", "off", "--fixed-step", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script };
         var shots = new Dictionary<string, string>();
         foreach (var step in plan.Steps)
         {
