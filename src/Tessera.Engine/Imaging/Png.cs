@@ -94,6 +94,22 @@ public static class Png
         }
     }
 
+    /// <summary>The size a PNG's header gives, read without decoding; false when the bytes do not start as a PNG with its header.</summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> data, out long width, out long height)
+    {
+        width = height = 0;
+        if (!IsPng(data) || data.Length < Signature.Length + 8 + 13 || BinaryPrimitives.ReadUInt32BigEndian(data[8..]) != 13 || !IsChunk(data, 12, "IHDR"))
+        {
+            return false;
+        }
+        width = BinaryPrimitives.ReadUInt32BigEndian(data[16..]);
+        height = BinaryPrimitives.ReadUInt32BigEndian(data[20..]);
+        return true;
+    }
+
+    /// <summary>Whether the bytes start with the PNG signature.</summary>
+    public static bool IsPng(ReadOnlySpan<byte> data) => data.Length >= Signature.Length && data[..Signature.Length].SequenceEqual(Signature);
+
     /// <summary>
     /// What is checked before the decoder may take any memory: the file is a PNG (no other format
     /// is decoded: the decoder's other formats take sizes on trust), its header's size is within
