@@ -56,7 +56,7 @@ public static class ContentLibrary
             {
                 _art = new ArtStore(cache);
             }
-            _provider = new ContentProvider(catalogue, _store, _sounds, _art);
+            _provider = new ContentProvider(catalogue, new OwnPictureShelf(() => AppPaths.DataDirectory), _store, _sounds, _art);
             Resources.AddProvider(_provider, ProviderPriority);
         }
     }

@@ -68,7 +68,10 @@ internal sealed class ContentCache
     private static DateTime LastWritten(string folder) =>
         Directory.EnumerateDirectories(folder).Select(Directory.GetLastWriteTimeUtc).Append(Directory.GetLastWriteTimeUtc(folder)).Max();
 
-    public string PicturePath(PictureEntry entry) => Path.Combine(Root, "pictures", entry.CacheKey + ".bin");
+    /// <summary>Where a picture's set is kept: the cache folder for painted pictures; beside its
+    /// file in the data folder for a player's own, which lives and goes with it.</summary>
+    public string PicturePath(PictureEntry entry) =>
+        entry.SourcePath != null ? Path.ChangeExtension(entry.SourcePath, ".set") : Path.Combine(Root, "pictures", entry.CacheKey + ".bin");
 
     /// <summary>Room and interface art by resource path ("bg/bg3" → art/bg/bg3.bin). Only paths
     /// the content serves come here, so the path never leaves the cache folder.</summary>

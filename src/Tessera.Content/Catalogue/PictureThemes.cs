@@ -10,5 +10,8 @@ public static class PictureThemes
     public const string Mosaic = "mosaic";
     public const string Space = "space";
 
+    /// <summary>A picture the player added: read from its file, never painted, never in the catalogue.</summary>
+    public const string Own = "own";
+
     public static IReadOnlyList<string> All { get; } = [Dusk, Sea, Skyline, Garden, Mosaic, Space];
 }

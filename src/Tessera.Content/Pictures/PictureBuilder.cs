@@ -13,7 +13,7 @@ internal static class PictureBuilder
 
     public static PictureSet Build(PictureEntry entry)
     {
-        var picture = PictureGenerator.Paint(entry);
+        var picture = entry.SourcePath != null ? OwnPictureSource.Read(entry) : PictureGenerator.Paint(entry);
         var layout = JigsawLayout.For(entry, picture.Width, picture.Height);
         var (atlas, pieces) = PieceCutter.Cut(picture, layout);
         var plain = Uncoloured.From(picture);

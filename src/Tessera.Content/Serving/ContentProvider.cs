@@ -16,6 +16,7 @@ namespace Tessera.Content.Serving;
 internal sealed class ContentProvider : IResourceProvider
 {
     private readonly PictureCatalogue _catalogue;
+    private readonly OwnPictureShelf _own;
     private readonly PictureStore _pictures;
     private readonly SoundLibrary _sounds;
     private readonly ArtStore _art;
@@ -39,10 +40,11 @@ internal sealed class ContentProvider : IResourceProvider
     private const int RecentCapacity = 2;
     private readonly object _gate = new();
 
-    public ContentProvider(PictureCatalogue catalogue, PictureStore pictures, SoundLibrary sounds, ArtStore art)
+    public ContentProvider(PictureCatalogue catalogue, OwnPictureShelf own, PictureStore pictures, SoundLibrary sounds, ArtStore art)
     {
         _art = art;
         _catalogue = catalogue;
+        _own = own;
         _pictures = pictures;
         _sounds = sounds;
     }
@@ -167,11 +169,10 @@ internal sealed class ContentProvider : IResourceProvider
 
     private Sprite? Preview(int number, bool colored)
     {
-        if (_catalogue.Find(number) is not { } entry)
+        if (Entry(number) is not { } entry || SetOf(entry) is not { } set)
         {
             return null;
         }
-        var set = _pictures.Get(entry);
         var image = colored ? set.PreviewColor : set.PreviewPlain;
         var name = (colored ? PicturePaths.PreviewColor : PicturePaths.PreviewPlain) + number;
         return Sprite.FromTexture(PictureAssets.Texture(image, name), name);
@@ -181,7 +182,7 @@ internal sealed class ContentProvider : IResourceProvider
     /// and its template while either is alive.</summary>
     private PictureAssets? Picture(int number)
     {
-        if (_catalogue.Find(number) is not { } entry)
+        if (Entry(number) is not { } entry)
         {
             return null;
         }
@@ -193,7 +194,11 @@ internal sealed class ContentProvider : IResourceProvider
                 return alive;
             }
         }
-        var assets = PictureAssets.Create(_pictures.Get(entry));
+        if (SetOf(entry) is not { } set)
+        {
+            return null;
+        }
+        var assets = PictureAssets.Create(set);
         lock (_gate)
         {
             _assets[number] = new WeakReference<PictureAssets>(assets);
@@ -207,7 +212,7 @@ internal sealed class ContentProvider : IResourceProvider
     /// then shared while anything uses it.</summary>
     private SmallPicture? Small(int number)
     {
-        if (_catalogue.Find(number) is not { } entry)
+        if (Entry(number) is not { } entry)
         {
             return null;
         }
@@ -219,7 +224,11 @@ internal sealed class ContentProvider : IResourceProvider
                 return alive;
             }
         }
-        var small = SmallPicture.Create(_pictures.Get(entry));
+        if (SetOf(entry) is not { } set)
+        {
+            return null;
+        }
+        var small = SmallPicture.Create(set);
         lock (_gate)
         {
             _small[number] = new WeakReference<SmallPicture>(small);
@@ -227,6 +236,30 @@ internal sealed class ContentProvider : IResourceProvider
             HoldSmall(small);
         }
         return small;
+    }
+
+    /// <summary>A shipped picture by its catalogue number, or one of the player's own by its number.</summary>
+    private PictureEntry? Entry(int number) => _catalogue.Find(number) ?? _own.Find(number);
+
+    /// <summary>
+    /// The set of an entry. A shipped picture that cannot be made is a fault of the game and
+    /// surfaces; a player's picture whose file has gone or broken is reported and not served.
+    /// </summary>
+    private PictureSet? SetOf(PictureEntry entry)
+    {
+        if (entry.SourcePath == null)
+        {
+            return _pictures.Get(entry);
+        }
+        try
+        {
+            return _pictures.Get(entry);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning($"content: picture {entry.Id} cannot be shown: {e.Message}");
+            return null;
+        }
     }
 
     private void HoldSmall(SmallPicture small)
