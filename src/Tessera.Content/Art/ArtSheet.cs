@@ -20,6 +20,7 @@ internal static class ArtSheet
             .Concat(ShopPaths.All.Select(p => (p, ShopArt.Painter(p)!())))
             .Concat(HomePaths.All.Select(p => (p, HomeArt.Make(p))))
             .Concat(TutorialPaths.All.Select(p => (p, TutorialArt.Make(p))))
+            .Concat(MyPicturesPaths.All.Select(p => (p, MyPicturesArt.Make(p))))
             .ToList();
         var uiRows = (others.Count + 11) / 12;
         var height = 80 + paperRows * 330 + 60 + frameRows * 420 + 60 + wallRows * 420 + 60 + uiRows * 220 + 40;

@@ -164,6 +164,10 @@ internal sealed class ContentProvider : IResourceProvider
         {
             return () => TutorialArt.Make(path);
         }
+        if (MyPicturesArt.Has(path))
+        {
+            return () => MyPicturesArt.Make(path);
+        }
         return UiArt.Has(path) ? () => UiArt.Make(path) : RoomDecorArt.Painter(path) ?? ShopArt.Painter(path);
     }
 

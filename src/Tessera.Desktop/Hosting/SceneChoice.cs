@@ -49,6 +49,7 @@ internal static class SceneChoice
         .. RoomPaths.Decor,
         .. ShopPaths.All,
         .. TutorialPaths.All,
+        .. MyPicturesPaths.All,
     ];
 
     private static void PrepareJson()

@@ -35,8 +35,9 @@ public sealed class GameConfig : SingletonScriptable<GameConfig>
     /// <summary>How many star thresholds <paramref name="progress"/> reaches (0 to 3).</summary>
     public int GetStarNumber(float progress) => StarProgress.Count(threshold => threshold <= progress);
 
-    /// <summary>The first level row with this uid, or null.</summary>
-    public CSVLevelData? GetLevelData(int level) => GameManager.ConfigCsvLevelData.FirstOrDefault(row => row.uid == level);
+    /// <summary>The first level row with this uid, or null; the player's own pictures have rows of their own (<see cref="MyPictures"/>).</summary>
+    public CSVLevelData? GetLevelData(int level) =>
+        MyPictures.IsOwnLevel(level) ? MyPictures.Row(level) : GameManager.ConfigCsvLevelData.FirstOrDefault(row => row.uid == level);
 
     public void GetLevelPlaceConfigs(int levelUID, out List<int> piecesOrders, out List<float> sortAngles)
     {

@@ -48,6 +48,13 @@ public sealed partial class GameSave : Singleton<GameSave>
     /// <summary>The levels left part-way, put back as they were when the player starts them again.</summary>
     public GameResume resume = new();
 
+    /// <summary>The best star count of each of the player's own pictures (by its level uid); kept
+    /// apart from <see cref="levelsUnlock"/>, so own pictures never count towards chapter costs.</summary>
+    public Dictionary<int, int> myPictureStars = [];
+
+    /// <summary>The number the next own picture gets; numbers of removed pictures are never given again.</summary>
+    public int myPictureNext = OwnPicturePaths.FirstNumber;
+
     /// <summary>
     /// Reads every stored field, then repairs what a first start or a newer build needs. Each
     /// field is checked on the way in (see <see cref="SaveFieldReader"/>): a damaged one is logged
@@ -87,6 +94,8 @@ public sealed partial class GameSave : Singleton<GameSave>
 
         read.Layouts("pieceResultData", pieceResultData);
         resume.Read(Preferences.Store);
+        read.IntMap("myPictureStars", myPictureStars, min: 0, max: MaxLevelStars);
+        myPictureNext = read.Int("myPictureNext", OwnPicturePaths.FirstNumber, min: OwnPicturePaths.FirstNumber);
         level = read.Checked("level", level, IsTableLevel, PlayableLevel);
         read.Finish();
     }
@@ -140,6 +149,8 @@ public sealed partial class GameSave : Singleton<GameSave>
         PreferenceCodec.SetIntDictionary("skinsUnlock", skinsUnlock);
         Preferences.SetString("pieceResultData", pieceResultData.ToJson());
         resume.Write();
+        PreferenceCodec.SetIntDictionary("myPictureStars", myPictureStars);
+        Preferences.SetInt("myPictureNext", myPictureNext);
     }
 
     /// <summary>

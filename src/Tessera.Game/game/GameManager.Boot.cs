@@ -172,6 +172,10 @@ public partial class GameManager
     private void ChooseLevel()
     {
         var save = GameSave.Instance;
+        if (ChooseOwnPicture(save))
+        {
+            return;
+        }
         if (save.lastPictureId != -1)
         {
             save.level = save.lastPictureId;
@@ -199,6 +203,29 @@ public partial class GameManager
         }
         levelLocked = !save.levelsUnlock.ContainsKey(level);
         isGameCompleted = false;
+    }
+
+    /// <summary>
+    /// A player's own picture asked for by the album (or a replay of one) is this scene's level. It
+    /// is always open and changes nothing of the saved progress: the current level, the tutorial
+    /// and the unlocked levels stay as they are.
+    /// </summary>
+    private bool ChooseOwnPicture(GameSave save)
+    {
+        var own = MyPictures.TakePendingLevel();
+        if (own < 0 || save.lastPictureId != -1)
+        {
+            return false;
+        }
+        if (MyPictures.Row(own) == null)
+        {
+            Log.Warning("My pictures: picture " + own + " is gone; the current level is shown instead.");
+            return false;
+        }
+        level = own;
+        levelLocked = false;
+        isGameCompleted = false;
+        return true;
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public partial class GameManager
     // Play starts once per scene, however often the start is asked for.
     private bool _playStarted;
 
+    /// <summary>A level is being played: started and not yet complete.</summary>
+    public bool IsPlaying => _playStarted && !isGameCompleted;
+
     protected override void OnEnable()
     {
         GlobalEvent.Addlistener(GlobalEvents.GameComplete, new GlobalDelegate(OnGameComplete));
@@ -118,11 +121,13 @@ public partial class GameManager
         AudioManager.Instance.Play("complete");
         var progress = PictureManager.Instance?.GetResultProgress() ?? 0f;
         var stars = GameConfig.Instance.GetStarNumber(progress);
-        var earlier = KeepBestStars(stars);
+        var own = MyPictures.IsOwnLevel(level);
+        var earlier = own ? MyPictures.KeepBestStars(level, stars) : KeepBestStars(stars);
         if (stars > 0)
         {
             LogAchieveLevelEvent(save.level.ToString());
-            if (earlier == 0)
+            // The collect gift fills from the shipped levels only: an own picture is no gift source.
+            if (earlier == 0 && !own)
             {
                 save.giftBonus++;
             }
@@ -155,6 +160,11 @@ public partial class GameManager
     /// <summary>Saves and reloads the scene: into play again (<paramref name="autoStart"/>) or to the home screen.</summary>
     public void ResetGame(bool autoStart = true, bool openCapter = false)
     {
+        // A replay or a restart of a player's own picture plays that picture again.
+        if (autoStart && MyPictures.IsOwnLevel(level) && GameSave.Instance.lastPictureId == -1)
+        {
+            MyPictures.PlayAgainNextScene(level);
+        }
         AutoStart = autoStart;
         if (openCapter && !autoStart)
         {
@@ -168,6 +178,16 @@ public partial class GameManager
     public void NextLevel(float delay = 0f)
     {
         AutoStart = false;
+        if (MyPictures.IsOwnLevel(level))
+        {
+            // After an own picture the album opens where it is, with its new stars; the current
+            // level stays the one the shipped levels lead to.
+            GoToCapter = true;
+            MyPicturesAlbum.ShowOnNextOpen();
+            GameSave.Instance.Save();
+            StartRoutine(ChangeScene(delay + 0.5f));
+            return;
+        }
         GameSave.Instance.level = GetNextLevel();
         GameSave.Instance.Save();
         StartRoutine(ChangeScene(delay + 0.5f));

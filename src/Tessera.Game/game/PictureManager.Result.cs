@@ -90,7 +90,7 @@ public partial class PictureManager
         var pieces = BoardPieces()
             .Select(p => (p.id, new Vector2(p.Node.LocalPosition.X, p.Node.LocalPosition.Y), StoredAngle(p.Node.EulerAngles.Z)))
             .ToList();
-        GameSave.Instance.KeepPictureLayout(pieces);
+        GameSave.Instance.KeepPictureLayout(pieces, GameManager.Instance?.level);
     }
 
     /// <summary>Rebuilds a saved layout of a finished picture under <paramref name="parent"/> (the room's wall frames).</summary>

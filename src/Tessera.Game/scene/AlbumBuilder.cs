@@ -29,6 +29,7 @@ public static class AlbumBuilder
     [
         new(1f, 0.9f, 0.84f, 1f), new(1f, 0.9f, 0.84f, 1f), new(0.86f, 0.94f, 1f, 1f), new(0.9f, 0.88f, 1f, 1f),
         new(1f, 0.89f, 0.93f, 1f), new(0.86f, 0.98f, 0.94f, 1f), new(0.86f, 0.88f, 0.98f, 1f),
+        MyPicturesAlbumBuilder.BoardColour,
     ];
 
     /// <summary>The plain previews are tinted with a light chapter colour (index = chapter skin).</summary>
@@ -36,6 +37,7 @@ public static class AlbumBuilder
     [
         new(1f, 0.93f, 0.88f, 1f), new(0.9f, 0.96f, 1f, 1f), new(0.93f, 0.92f, 1f, 1f),
         new(1f, 0.92f, 0.95f, 1f), new(0.9f, 1f, 0.96f, 1f), new(0.91f, 0.92f, 1f, 1f),
+        MyPicturesAlbumBuilder.PreviewTint,
     ];
 
     /// <summary>The preview well: dim while its level stays hidden, clear once revealed.</summary>
@@ -121,6 +123,7 @@ public static class AlbumBuilder
         }
         board.mLayoutGroup = grid;
         (board.mCapterLock, board.mUnlockStarText) = BuildChapterLock(background.Node);
+        MyPicturesAlbumBuilder.AddToBoard(cell, board);
 
         var soon = Text("soon", cell, "", 44, CanvasArt.TextDark, Centre, new Vector2(600f, 120f), Vector2.Zero);
         soon.FontStyle = FontStyle.Bold;
@@ -179,6 +182,7 @@ public static class AlbumBuilder
         }
         cell.mStarGroup = stars;
         cell.mButtonGroup = BuildCardButtons(card);
+        MyPicturesAlbumBuilder.AddToCard(card);
         return card;
     }
 

@@ -74,6 +74,8 @@ public static class CanvasBuilder
         manager.mUIPopShop = ShopBuilder.Build(managerNode).Node;
         manager.mUIPopResult = ResultScreenBuilder.Build(managerNode).Node;
         manager.mTemplateList = [.. manager.mTemplateList, GiftWindowsBuilder.BuildCollectFrame(), GiftWindowsBuilder.BuildGetItem()];
+        manager.mTemplateList = [.. manager.mTemplateList, AddPictureBuilder.BuildTemplate()];
+        managerNode.AddComponent<MyPictureInbox>();
         manager.mTutorialManager = TutorialLayerBuilder.Build(managerNode, hud).Manager.Node;
         var mask = BuildLoadingMask(managerNode);
         manager.mUIGameMain = gameMain;

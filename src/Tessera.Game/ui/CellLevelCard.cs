@@ -128,6 +128,12 @@ public sealed class CellLevelCard : Component
             AudioManager.Instance.Play("btn_error");
             return;
         }
+        if (MyPictures.IsOwnLevel(levelId))
+        {
+            // An own picture is no shipped level: nothing of the saved progress changes.
+            GetComponent<CellMyPictureCard>()?.PlayOwnPicture(levelId);
+            return;
+        }
         var save = GameSave.Instance;
         save.levelsUnlock.TryAdd(levelId, 0);
         save.lastPictureId = levelId;

@@ -40,10 +40,22 @@ public sealed class UIPopAlbum : Component
         }
         if (mChapterList != null)
         {
-            mChapterList.TotalCount = GameManager.ConfigCapters.Count + 1;
-            mChapterList.RefillCells(0);
+            mChapterList.TotalCount = CellCount();
+            mChapterList.RefillCells(MyPicturesAlbum.TakeStartCell());
         }
     }
+
+    /// <summary>A picture was added to or removed from My pictures: its boards are drawn again.</summary>
+    public void RefreshMyPictures()
+    {
+        if (mChapterList != null && Node.ActiveInHierarchy)
+        {
+            mChapterList.TotalCount = CellCount();
+        }
+    }
+
+    // The shipped chapters, the boards of My pictures, and the coming-soon cell.
+    private static int CellCount() => GameManager.ConfigCapters.Count + MyPicturesAlbum.Boards + 1;
 
     /// <summary>"close": the album plays its exit and the window manager shows the banner again.</summary>
     public void OnButtonDown(string type)

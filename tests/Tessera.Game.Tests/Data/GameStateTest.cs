@@ -16,6 +16,8 @@ public abstract class GameStateTest : IDisposable
     protected GameStateTest()
     {
         Directory.CreateDirectory(_folder);
+        // The player's files (own pictures, the event log) go to the test's folder, never the real data folder.
+        AppPaths.SetDataDirectory(_folder);
         ResetAll();
         Preferences.Use(new PreferenceStore(PrefsPath));
         Host = new HeadlessHost(720, 1280, 0.02f);
@@ -24,6 +26,9 @@ public abstract class GameStateTest : IDisposable
     protected HeadlessHost Host { get; }
 
     protected string PrefsPath => Path.Combine(_folder, "prefs.json");
+
+    /// <summary>The data folder of this test (own pictures, the event log).</summary>
+    protected string DataFolder => _folder;
 
     /// <summary>A fresh store on the same file, as the next run of the program would open it.</summary>
     protected void ReopenPreferences() => Preferences.Use(new PreferenceStore(PrefsPath));
@@ -41,6 +46,7 @@ public abstract class GameStateTest : IDisposable
         // A save still being written on its worker would put the folder back after it is gone.
         Preferences.WaitForBackgroundSave();
         Preferences.Use(null);
+        AppPaths.SetDataDirectory(null);
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -61,5 +67,7 @@ public abstract class GameStateTest : IDisposable
         MessageCenter.Destroy();
         GlobalEvent.Instance.Dispose();
         CsvHelper.Init(',');
+        MyPictures.ResetForTests();
+        MyPicturesAlbum.ResetForTests();
     }
 }
