@@ -25,6 +25,12 @@ internal static class Program
         }
         // The engine never opens a browser by itself; the program lets it use the desktop's opener.
         Application.UrlHandler ??= SystemBrowser.Open;
+        // Pictures for My pictures: the desktop's file dialog where it has one, and those named at start.
+        FilePicker.Handler ??= DesktopFilePicker.Find();
+        foreach (var picture in options.AddPictures)
+        {
+            FileDrops.Push(picture);
+        }
         Tessera.Content.Fonts.FontCatalog.Shared.Prefetch();
         WarmUp.Start();
         ContentResources.RegisterDefaults();

@@ -6,7 +6,7 @@ namespace Tessera.Fuzz;
 internal static class FuzzReaders
 {
     public static readonly string[] Names =
-        ["table", "language", "store-file", "saved-game", "encodings", "json", "catalogue", "picture-cache", "art-cache", "sound-cache", "png", "wav", "event-log", "json-syntax", "resume"];
+        ["table", "language", "store-file", "saved-game", "encodings", "json", "catalogue", "picture-cache", "art-cache", "sound-cache", "png", "wav", "event-log", "json-syntax", "resume", "picture-file"];
 
     public static FuzzReader Make(string name) => name switch
     {
@@ -25,6 +25,7 @@ internal static class FuzzReaders
         "event-log" => new EventLogReaderFuzz(),
         "json-syntax" => new JsonSyntaxReader(),
         "resume" => new ResumeReader(),
+        "picture-file" => new PictureFileReader(),
         _ => throw new ArgumentException($"no reader \"{name}\"; the readers are {string.Join(", ", Names)}"),
     };
 }

@@ -12,10 +12,14 @@ internal sealed class DesktopOptions
         Usage: Tessera.Desktop [options]
 
           --data-dir DIR                   keep preferences, events and screenshots in DIR
+          --add-picture FILE               offer the PNG or JPEG picture FILE for My pictures
+                                           once the game is up, as a file dropped on the
+                                           window would be (repeatable)
           --script FILE                    replay input from FILE: one event a line,
                                            "SECONDS ACTION X Y" with ACTION down, move or up
                                            and X, Y in window pixels from the top-left corner,
-                                           or "SECONDS key escape|f11|f3"
+                                           "SECONDS key escape|f11|f3", or "SECONDS drop FILE"
+                                           (a file dropped on the window)
           --screenshot-after SECONDS PATH  save the window as a PNG after SECONDS (repeatable)
           --quit-after SECONDS             close the window after SECONDS
           --fixed-step                     advance the game by 1/60 s a frame, and count the
@@ -69,6 +73,9 @@ internal sealed class DesktopOptions
     public string? TextLayoutPath { get; private set; }
 
     public List<(double Seconds, string Path)> Screenshots { get; } = [];
+
+    /// <summary>Pictures offered for My pictures at start (--add-picture), as full paths.</summary>
+    public List<string> AddPictures { get; } = [];
 
     public double? QuitAfter { get; private set; }
 
@@ -178,6 +185,12 @@ internal sealed class DesktopOptions
                 return i + 2;
             case "--script":
                 ScriptPath = Value(args, i, 1);
+                return i + 2;
+            case "--add-picture":
+                if (Value(args, i, 1) is { } picture)
+                {
+                    AddPictures.Add(Path.GetFullPath(picture));
+                }
                 return i + 2;
             case "--text-layout":
                 TextLayoutPath = Value(args, i, 1);

@@ -6,21 +6,27 @@ namespace Tessera.Desktop;
 /// <summary>
 /// Input replayed from a file, one event a line: "SECONDS ACTION X Y" for the pointer (action down,
 /// move or up; x and y in window pixels from the top-left corner) or "SECONDS key NAME" for the
-/// window's keys (escape, f11, f3). Blank lines and lines starting with '#' are skipped; a malformed
+/// window's keys (escape, f11, f3), or "SECONDS drop PATH" for a file dropped on the window (the
+/// path is the rest of the line). Blank lines and lines starting with '#' are skipped; a malformed
 /// line is reported and skipped. Events are handed out in time order.
 /// </summary>
 internal sealed class InputScript
 {
     private readonly List<ScriptedPointerEvent> _events;
     private readonly List<ScriptedKeyEvent> _keys;
+    private readonly List<ScriptedDrop> _drops;
     private int _next;
     private int _nextKey;
+    private int _nextDrop;
 
-    public InputScript(IEnumerable<ScriptedPointerEvent> events, IEnumerable<ScriptedKeyEvent>? keys = null)
+    public InputScript(IEnumerable<ScriptedPointerEvent> events, IEnumerable<ScriptedKeyEvent>? keys = null, IEnumerable<ScriptedDrop>? drops = null)
     {
         _events = events.OrderBy(e => e.Seconds).ToList();
         _keys = (keys ?? []).OrderBy(k => k.Seconds).ToList();
+        _drops = (drops ?? []).OrderBy(d => d.Seconds).ToList();
     }
+
+    public IReadOnlyList<ScriptedDrop> Drops => _drops;
 
     public IReadOnlyList<ScriptedPointerEvent> Events => _events;
 
@@ -45,6 +51,7 @@ internal sealed class InputScript
     {
         var events = new List<ScriptedPointerEvent>();
         var keys = new List<ScriptedKeyEvent>();
+        var drops = new List<ScriptedDrop>();
         var number = 0;
         foreach (var raw in lines)
         {
@@ -62,12 +69,16 @@ internal sealed class InputScript
             {
                 keys.Add(k);
             }
+            else if (TryParseDrop(line, out var d))
+            {
+                drops.Add(d);
+            }
             else
             {
-                Log.Warning($"{source}:{number}: \"{line}\" is neither \"SECONDS down|move|up X Y\" nor \"SECONDS key escape|f11|f3\"; the line is skipped.");
+                Log.Warning($"{source}:{number}: \"{line}\" is neither \"SECONDS down|move|up X Y\", \"SECONDS key escape|f11|f3\" nor \"SECONDS drop FILE\"; the line is skipped.");
             }
         }
-        return new InputScript(events, keys);
+        return new InputScript(events, keys, drops);
     }
 
     private static bool TryParseLine(string line, out ScriptedPointerEvent e)
@@ -119,6 +130,29 @@ internal sealed class InputScript
         return true;
     }
 
+    // "SECONDS drop PATH": the path is everything after the word, spaces included.
+    private static bool TryParseDrop(string line, out ScriptedDrop drop)
+    {
+        drop = default;
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 3 || !parts[1].Equals("drop", StringComparison.OrdinalIgnoreCase)
+            || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
+        {
+            return false;
+        }
+        drop = new ScriptedDrop(seconds, parts[2].Trim());
+        return true;
+    }
+
+    /// <summary>The files dropped by <paramref name="seconds"/> that were not handed out yet.</summary>
+    public IEnumerable<ScriptedDrop> TakeDueDrops(double seconds)
+    {
+        while (_nextDrop < _drops.Count && _drops[_nextDrop].Seconds <= seconds)
+        {
+            yield return _drops[_nextDrop++];
+        }
+    }
+
     /// <summary>The key presses due by <paramref name="seconds"/> that were not handed out yet.</summary>
     public IEnumerable<ScriptedKeyEvent> TakeDueKeys(double seconds)
     {
@@ -137,5 +171,5 @@ internal sealed class InputScript
         }
     }
 
-    public bool Finished => _next >= _events.Count && _nextKey >= _keys.Count;
+    public bool Finished => _next >= _events.Count && _nextKey >= _keys.Count && _nextDrop >= _drops.Count;
 }

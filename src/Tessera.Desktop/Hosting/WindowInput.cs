@@ -34,6 +34,14 @@ internal sealed class WindowInput
         {
             Press(ScriptKey.F3);
         }
+        if (Raylib.IsFileDropped())
+        {
+            // Files dropped on the window go to the game (My pictures takes pictures this way).
+            foreach (var path in Raylib.GetDroppedFiles())
+            {
+                FileDrops.Push(path);
+            }
+        }
         if (_script != null)
         {
             ReplayScript(seconds);
@@ -67,6 +75,10 @@ internal sealed class WindowInput
         foreach (var e in _script.TakeDue(seconds))
         {
             Input.QueuePointer(e.Action, Input.FromWindow(e.X, e.Y));
+        }
+        foreach (var drop in _script.TakeDueDrops(seconds))
+        {
+            FileDrops.Push(drop.Path);
         }
     }
 

@@ -50,6 +50,15 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void PicturesToAddRepeatAndAreMadeAbsolute()
+    {
+        var o = DesktopOptions.Parse(["--add-picture", "holiday.jpg", "--add-picture", "/photos/cat 1.png"]);
+        Assert.Null(o.Error);
+        Assert.Equal([Path.GetFullPath("holiday.jpg"), "/photos/cat 1.png"], o.AddPictures);
+        Assert.NotNull(DesktopOptions.Parse(["--add-picture"]).Error);
+    }
+
+    [Fact]
     public void ContactSheetPathIsMadeAbsolute()
     {
         Assert.Equal(Path.GetFullPath("sheets/all.png"), DesktopOptions.Parse(["--contact-sheet", "sheets/all.png"]).ContactSheetPath);
@@ -65,7 +74,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--fixed-step", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--ads", "--ad-load-seconds", "--ad-failure-rate", "--ad-video-seconds", "--help" })
+        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--fixed-step", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--ads", "--ad-load-seconds", "--ad-failure-rate", "--ad-video-seconds", "--add-picture", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

@@ -46,6 +46,18 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void ADroppedFileKeepsTheRestOfItsLineAsItsPathAndIsHandedOutOnce()
+    {
+        var script = InputScript.Parse(["1.5 drop /home/ann/My Photos/beach day.jpg", "0.5 drop", "x drop a.png"]);
+
+        Assert.Equal([new ScriptedDrop(1.5, "/home/ann/My Photos/beach day.jpg")], script.Drops);
+        Assert.Empty(script.TakeDueDrops(1));
+        Assert.Single(script.TakeDueDrops(2));
+        Assert.Empty(script.TakeDueDrops(3));
+        Assert.True(script.Finished);
+    }
+
+    [Fact]
     public void AMissingScriptFileIsReportedAndReplaysNothing()
     {
         using var log = Log.Capture();
