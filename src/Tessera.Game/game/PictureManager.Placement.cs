@@ -104,6 +104,8 @@ public partial class PictureManager
             return;
         }
         PlayParticle(placeParticle, picture.Node.Position + new Vector3(0f, 0f, 0.1f));
+        // The statistics count the pieces placed each day from these.
+        QadNative.Analytics.AnalyticsWrapper.Instance.Report(QadNative.Analytics.PlayEvents.PIECE_PLACED, GameManager.Instance?.level ?? -1);
         HideTipsPieceSampleById(id);
         CheckPictureCompleted();
         GlobalEvent.Dispatcher(GlobalEvents.GamePiecePlace, picture.Node);

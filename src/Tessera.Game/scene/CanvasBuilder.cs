@@ -74,7 +74,7 @@ public static class CanvasBuilder
         manager.mUIPopShop = ShopBuilder.Build(managerNode).Node;
         manager.mUIPopResult = ResultScreenBuilder.Build(managerNode).Node;
         manager.mTemplateList = [.. manager.mTemplateList, GiftWindowsBuilder.BuildCollectFrame(), GiftWindowsBuilder.BuildGetItem()];
-        manager.mTemplateList = [.. manager.mTemplateList, AddPictureBuilder.BuildTemplate()];
+        manager.mTemplateList = [.. manager.mTemplateList, AddPictureBuilder.BuildTemplate(), StatisticsBuilder.BuildTemplate()];
         managerNode.AddComponent<MyPictureInbox>();
         manager.mTutorialManager = TutorialLayerBuilder.Build(managerNode, hud).Manager.Node;
         var mask = BuildLoadingMask(managerNode);

@@ -15,6 +15,8 @@ public static class HomeBuilder
     public const float SideButtonSize = 136f;
     public static readonly Vector2 SideButtonPosition = new(120f, 360f);
     public const float GiftSize = 124f;
+    public const float StatisticsButtonSize = 108f;
+    public const float StatisticsButtonRise = 178f;
     public static readonly Vector2 GiftPosition = new(-92f, -250f);
     public static readonly Vector2 StartSize = new(380f, 132f);
     public const float StartHeight = 205f;
@@ -37,6 +39,8 @@ public static class HomeBuilder
         var left = UI.CreateNode("left", root);
         left.Rect!.Set(BottomLeft, BottomLeft, Centre, new Vector2(SideButtonSize), SideButtonPosition);
         IconButton("album", left, UiPaths.Album, SideButtonSize, Centre, Vector2.Zero, root, nameof(UIHome.OnButtonDown), "album", "^album");
+        // The statistics above the album: both look back at what the player has done.
+        IconButton("statistics", left, MyPicturesPaths.Statistics, StatisticsButtonSize, Centre, new Vector2(0f, StatisticsButtonRise), root, nameof(UIHome.OnButtonDown), "statistics", "^statistics");
         home.mButtonGroup = left;
 
         var right = UI.CreateNode("right", root);

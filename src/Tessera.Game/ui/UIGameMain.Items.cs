@@ -126,6 +126,8 @@ public partial class UIGameMain
                 break;
         }
         GlobalEvent.Dispatcher(GlobalEvents.ItemUse, id);
+        // Every use that took effect, for the statistics (the press itself is reported apart).
+        AnalyticsWrapper.Instance.Report(PlayEvents.ITEM_USED, id);
         UpdateItemUseState();
         StartFreeze();
     }

@@ -68,7 +68,7 @@ public sealed partial class UIHome : Component
         mCapterProgress?.Init();
     }
 
-    /// <summary>A button of the home screen: "album", "shop", "gift" or "start".</summary>
+    /// <summary>A button of the home screen: "album", "shop", "gift", "statistics" or "start".</summary>
     public void OnButtonDown(string type)
     {
         if (_leaving)
@@ -85,6 +85,9 @@ public sealed partial class UIHome : Component
             case "shop":
                 AnalyticsWrapper.Instance.Report("shop");
                 UIManager.Instance?.OpenUIShop();
+                break;
+            case "statistics":
+                UIManager.Instance?.OpenWindow<UIPopStatistics>()?.Init();
                 break;
             case "gift":
                 AnalyticsWrapper.Instance.Report("lucky");

@@ -164,6 +164,7 @@ public sealed class UITopBar : Component
         }
         var row = GameConfig.Instance.GetLevelData(game.level);
         var number = (row?.id ?? game.level) + 1;
-        LocalisedText.Show(mLevelText, "^level", number.ToString(CultureInfo.InvariantCulture));
+        var caption = MyPictures.IsOwnLevel(game.level) ? "^mypic_level" : "^level";
+        LocalisedText.Show(mLevelText, caption, number.ToString(CultureInfo.InvariantCulture));
     }
 }
