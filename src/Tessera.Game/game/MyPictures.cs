@@ -101,7 +101,8 @@ public static class MyPictures
     }
 
     /// <summary>
-    /// Removes own picture <paramref name="uid"/> with its stars and the wall's layout of it. The
+    /// Removes own picture <paramref name="uid"/> with its stars, the wall's layout of it and its
+    /// progress if it was left part-way. The
     /// description goes first, so a picture is either whole or gone even if the rest fails.
     /// </summary>
     public static bool Remove(int uid)
@@ -125,6 +126,7 @@ public static class MyPictures
         var save = GameSave.Instance;
         save.myPictureStars.Remove(uid);
         save.pieceResultData.resultList.RemoveAll(r => r.pictureId == uid);
+        save.resume.Forget(uid);
         save.Save();
         Forget();
         return true;

@@ -12,6 +12,15 @@ public sealed class CellMyPictures : Component
 {
     public CellLevelBoard? board;
 
+    private readonly Action<LanguageCode> _onLanguageChanged;
+
+    public CellMyPictures() => _onLanguageChanged = _ => RefreshAllCell();
+
+    // A language chosen while the album is open names the board again.
+    protected override void OnEnable() => I18N.OnLanguageChanged += _onLanguageChanged;
+
+    protected override void OnDisable() => I18N.OnLanguageChanged -= _onLanguageChanged;
+
     /// <summary>The scroll list shows cell <paramref name="idx"/> here (after the chapter board has drawn it).</summary>
     public void ScrollCellIndex(int idx) => Draw(idx);
 
