@@ -31,6 +31,10 @@ internal static class Program
         {
             FileDrops.Push(picture);
         }
+        if (options.RandomSeed is { } seed)
+        {
+            QadUtils.MyRandom.SetSeed(seed);
+        }
         Tessera.Content.Fonts.FontCatalog.Shared.Prefetch();
         WarmUp.Start();
         ContentResources.RegisterDefaults();

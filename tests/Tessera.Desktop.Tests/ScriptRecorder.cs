@@ -93,6 +93,14 @@ internal sealed class ScriptRecorder
         StepFor(EventGap);
     }
 
+    /// <summary>A file dropped on the window, written down at the current time and handed to the game.</summary>
+    public void Drop(string path)
+    {
+        _lines.Add(string.Format(CultureInfo.InvariantCulture, "{0:0.000} drop {1}", Clock, path));
+        FileDrops.Push(path);
+        StepFor(EventGap);
+    }
+
     /// <summary>A press and release on the middle of a screen object.</summary>
     public void Press(Node node)
     {

@@ -12,6 +12,9 @@ internal sealed class DesktopOptions
         Usage: Tessera.Desktop [options]
 
           --data-dir DIR                   keep preferences, events and screenshots in DIR
+          --random-seed N                  seed the game's random draws (the pieces' start
+                                           angles, gifts …) with N, so a replayed script
+                                           meets the same game every time
           --add-picture FILE               offer the PNG or JPEG picture FILE for My pictures
                                            once the game is up, as a file dropped on the
                                            window would be (repeatable)
@@ -73,6 +76,9 @@ internal sealed class DesktopOptions
     public string? TextLayoutPath { get; private set; }
 
     public List<(double Seconds, string Path)> Screenshots { get; } = [];
+
+    /// <summary>The seed of the game's random draws (--random-seed); null for a seed from the clock.</summary>
+    public int? RandomSeed { get; private set; }
 
     /// <summary>Pictures offered for My pictures at start (--add-picture), as full paths.</summary>
     public List<string> AddPictures { get; } = [];
@@ -185,6 +191,20 @@ internal sealed class DesktopOptions
                 return i + 2;
             case "--script":
                 ScriptPath = Value(args, i, 1);
+                return i + 2;
+            case "--random-seed":
+                var seed = Value(args, i, 1);
+                if (seed != null)
+                {
+                    if (int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                    {
+                        RandomSeed = n;
+                    }
+                    else
+                    {
+                        Error = $"--random-seed needs a whole number, not \"{seed}\".";
+                    }
+                }
                 return i + 2;
             case "--add-picture":
                 if (Value(args, i, 1) is { } picture)

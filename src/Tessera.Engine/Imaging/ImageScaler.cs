@@ -11,8 +11,17 @@ public static class ImageScaler
     /// <summary>A copy with every pixel laid over <paramref name="background"/>: fully opaque.</summary>
     public static RgbaImage Flatten(RgbaImage image, Color background)
     {
-        var (br, bg, bb, _) = background.ToBytes();
         var result = new RgbaImage(image.Width, image.Height);
+        FlattenInto(image, result, background);
+        return result;
+    }
+
+    /// <summary>Lays every pixel of the image over <paramref name="background"/> in place (no copy of a large photo is made).</summary>
+    public static void FlattenInPlace(RgbaImage image, Color background) => FlattenInto(image, image, background);
+
+    private static void FlattenInto(RgbaImage image, RgbaImage result, Color background)
+    {
+        var (br, bg, bb, _) = background.ToBytes();
         var src = image.Pixels;
         var dst = result.Pixels;
         Parallel.For(0, image.Height, y =>
@@ -26,7 +35,6 @@ public static class ImageScaler
                 dst[i + 3] = 255;
             }
         });
-        return result;
     }
 
     /// <summary>The part of the image from (x, y) (top-left) of the given size.</summary>
@@ -45,23 +53,30 @@ public static class ImageScaler
     }
 
     /// <summary>The image scaled to <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public static RgbaImage Resize(RgbaImage image, int width, int height)
+    public static RgbaImage Resize(RgbaImage image, int width, int height) =>
+        Resize(image, 0, 0, image.Width, image.Height, width, height);
+
+    /// <summary>
+    /// The part of the image from (x, y) (top-left) of <paramref name="partWidth"/> × <paramref name="partHeight"/>,
+    /// scaled to <paramref name="width"/> × <paramref name="height"/>; the part is read in place, never copied out first.
+    /// </summary>
+    public static RgbaImage Resize(RgbaImage image, int x, int y, int partWidth, int partHeight, int width, int height)
     {
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"Cannot scale to {width}x{height}.");
         }
-        if (width == image.Width && height == image.Height)
+        if (x < 0 || y < 0 || partWidth <= 0 || partHeight <= 0 || x + partWidth > image.Width || y + partHeight > image.Height)
         {
-            return new RgbaImage(width, height, (byte[])image.Pixels.Clone());
+            throw new ArgumentOutOfRangeException(nameof(partWidth), $"{partWidth}x{partHeight} at ({x}, {y}) does not lie inside a {image.Width}x{image.Height} image.");
         }
-        // Across first, then down: the picture in between is as wide as the result and as tall as the source.
-        var across = Weights(image.Width, width);
-        var down = Weights(image.Height, height);
-        var between = new RgbaImage(width, image.Height);
-        Parallel.For(0, image.Height, y => ScaleRow(image.Pixels, y * image.Width * 4, 4, between.Pixels, y * width * 4, 4, across));
+        // Across first, then down: the picture in between is as wide as the result and as tall as the part.
+        var across = Weights(partWidth, width);
+        var down = Weights(partHeight, height);
+        var between = new RgbaImage(width, partHeight);
+        Parallel.For(0, partHeight, row => ScaleRow(image.Pixels, image.Offset(x, y + row), 4, between.Pixels, row * width * 4, 4, across));
         var result = new RgbaImage(width, height);
-        Parallel.For(0, width, x => ScaleRow(between.Pixels, x * 4, width * 4, result.Pixels, x * 4, width * 4, down));
+        Parallel.For(0, width, column => ScaleRow(between.Pixels, column * 4, width * 4, result.Pixels, column * 4, width * 4, down));
         return result;
     }
 

@@ -120,30 +120,38 @@ public static class MyPictureImport
         return number;
     }
 
-    /// <summary>Upright already; laid on the paper colour, trimmed to a shape the board holds, scaled to the board's size.</summary>
+    /// <summary>
+    /// Upright already: laid on the paper colour (in place: the decoded photo is the game's own),
+    /// trimmed in the middle to a shape the board holds, scaled to the board's size.
+    /// </summary>
     public static RgbaImage ForBoard(RgbaImage image)
     {
-        var flat = ImageScaler.Flatten(image, PaperColour);
-        var (width, height) = (flat.Width, flat.Height);
+        ImageScaler.FlattenInPlace(image, PaperColour);
+        var (x, y, width, height) = (0, 0, image.Width, image.Height);
         if (width > height * MAX_ASPECT)
         {
             var kept = (int)(height * MAX_ASPECT);
-            flat = ImageScaler.Crop(flat, (width - kept) / 2, 0, kept, height);
+            (x, width) = ((width - kept) / 2, kept);
         }
         else if (height > width * MAX_ASPECT)
         {
             var kept = (int)(width * MAX_ASPECT);
-            flat = ImageScaler.Crop(flat, 0, (height - kept) / 2, width, kept);
+            (y, height) = ((height - kept) / 2, kept);
         }
-        return ScaleToLongSide(flat, BOARD_LONG_SIDE);
+        var (boardWidth, boardHeight) = LongSide(width, height, BOARD_LONG_SIDE);
+        return ImageScaler.Resize(image, x, y, width, height, boardWidth, boardHeight);
     }
 
     private static RgbaImage ScaleToLongSide(RgbaImage image, int longSide)
     {
-        var scale = longSide / (float)Math.Max(image.Width, image.Height);
-        var width = Math.Max(1, (int)MathF.Round(image.Width * scale));
-        var height = Math.Max(1, (int)MathF.Round(image.Height * scale));
+        var (width, height) = LongSide(image.Width, image.Height, longSide);
         return ImageScaler.Resize(image, width, height);
+    }
+
+    private static (int Width, int Height) LongSide(int width, int height, int longSide)
+    {
+        var scale = longSide / (float)Math.Max(width, height);
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
     }
 
     // Null when the bytes were read; otherwise the refusal.

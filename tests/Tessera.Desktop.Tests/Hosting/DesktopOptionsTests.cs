@@ -56,6 +56,8 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.Error);
         Assert.Equal([Path.GetFullPath("holiday.jpg"), "/photos/cat 1.png"], o.AddPictures);
         Assert.NotNull(DesktopOptions.Parse(["--add-picture"]).Error);
+        Assert.Equal(-7, DesktopOptions.Parse(["--random-seed", "-7"]).RandomSeed);
+        Assert.NotNull(DesktopOptions.Parse(["--random-seed", "often"]).Error);
     }
 
     [Fact]
@@ -74,7 +76,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--fixed-step", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--ads", "--ad-load-seconds", "--ad-failure-rate", "--ad-video-seconds", "--add-picture", "--help" })
+        foreach (var option in new[] { "--data-dir", "--script", "--screenshot-after", "--quit-after", "--fixed-step", "--frame-report", "--demo", "--game", "--bench-scene", "--bench-level", "--contact-sheet", "--ads", "--ad-load-seconds", "--ad-failure-rate", "--ad-video-seconds", "--add-picture", "--random-seed", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }
