@@ -141,6 +141,17 @@ internal sealed class DesktopHost
         }
     }
 
+    // A fixed-step game never runs ahead of the wall clock: work that runs beside the frames
+    // (loading, saving, the audio device) gets at least the time the game's clock says.
+    private static void KeepBehindTheClock(double gameSeconds, Stopwatch clock)
+    {
+        var ahead = gameSeconds - clock.Elapsed.TotalSeconds;
+        if (ahead > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+    }
+
     private void Loop()
     {
         var script = _options.ScriptPath != null ? InputScript.Load(_options.ScriptPath) : null;
@@ -188,6 +199,10 @@ internal sealed class DesktopHost
             lastFrame = now;
             firstFrame = false;
             frames++;
+            if (_options.FixedStep)
+            {
+                KeepBehindTheClock(frames * FixedStepSeconds, clock);
+            }
             if (_options.QuitAfter is { } quit && seconds >= quit)
             {
                 break;

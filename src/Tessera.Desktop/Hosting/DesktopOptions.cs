@@ -25,10 +25,10 @@ internal sealed class DesktopOptions
                                            (a file dropped on the window)
           --screenshot-after SECONDS PATH  save the window as a PNG after SECONDS (repeatable)
           --quit-after SECONDS             close the window after SECONDS
-          --fixed-step                     advance the game by 1/60 s a frame, and count the
-                                           times of --script, --screenshot-after and
-                                           --quit-after in game time, so that a run replays
-                                           alike however slow the machine is
+          --fixed-step                     advance the game by 1/60 s a frame (never ahead of
+                                           the clock) and count the times of --script,
+                                           --screenshot-after and --quit-after in game time,
+                                           so that a run replays alike on a busy machine
           --frame-report                   print the startup time to the first frame and the
                                            p50/p95/p99 frame times when the program exits
           --game                           show the game (the default)
