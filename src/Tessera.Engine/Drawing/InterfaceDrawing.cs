@@ -14,6 +14,9 @@ namespace Tessera.Engine.Drawing;
 /// </summary>
 public sealed class InterfaceDrawing
 {
+    /// <summary>Texts whose letters would show below this many pixels tall are not drawn.</summary>
+    public const float MinFontPixels = 1f;
+
     private static readonly Dictionary<string, string> Languages = new(StringComparer.Ordinal);
     private DrawList _list = null!;
     private Rect? _clip;
@@ -95,7 +98,9 @@ public sealed class InterfaceDrawing
             return;
         }
         var m = graphic.Node.LocalToWorld;
-        var canvasScale = graphic.Canvas?.RootCanvas.ScaleFactor ?? 1f;
+        // Shadow copies keep their screen direction (a turned piece's shadow still falls below it)
+        // but shrink and grow with the graphic: a caption scaled to nothing leaves no outline dots.
+        var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
         // Walked by index: a list of the node's shadows for every graphic every frame is garbage.
         var components = graphic.Node.Components;
         for (var i = 0; i < components.Count; i++)
@@ -111,7 +116,7 @@ public sealed class InterfaceDrawing
             }
             foreach (var offset in shadow.Offsets)
             {
-                var moved = m * Matrix4x4.CreateTranslation(offset.X * canvasScale, offset.Y * canvasScale, 0f);
+                var moved = m * Matrix4x4.CreateTranslation(offset.X * scale.X, offset.Y * scale.Y, 0f);
                 DrawGraphic(graphic, moved, effect, true);
             }
         }
@@ -321,7 +326,9 @@ public sealed class InterfaceDrawing
         {
             foreach (var span in line.Spans)
             {
-                if (span.Text.Length == 0)
+                // Shown smaller than a pixel (a caption waiting at scale 0 to grow in), a run can
+                // not be read, and its glyphs rasterised at the smallest size would leave a speck.
+                if (span.Text.Length == 0 || span.FontSize * scale < MinFontPixels)
                 {
                     continue;
                 }

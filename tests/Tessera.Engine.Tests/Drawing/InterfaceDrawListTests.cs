@@ -94,6 +94,32 @@ public sealed class InterfaceDrawListTests : EngineTest
         Assert.Equal(new HashSet<Vector2> { new(2, 2), new(2, -2), new(-2, 2), new(-2, -2) }, offsets);
     }
 
+    // Outline copies shrink and grow with their graphic: a caption grown from nothing brings its
+    // outline with it, and while it waits at scale 0 (or too small to read) it leaves no specks.
+    [Theory]
+    [InlineData(1f, 2f, 5)]
+    [InlineData(0.5f, 1f, 5)]
+    [InlineData(0.02f, 0.04f, 0)]
+    [InlineData(0f, 0f, 0)]
+    public void AnOutlinedCaptionAndItsOutlineScaleTogether(float scale, float offset, int runs)
+    {
+        Text.Metrics = new SquareMetrics();
+        var text = UI.CreateRect("caption", _canvas.Node, new Vector2(200, 40)).Node.AddComponent<Text>();
+        (text.FontSize, text.Value) = (30, "Next");
+        text.Node.AddComponent<Outline>().EffectDistance = new Vector2(2f, 2f);
+        text.Node.LocalScale = new Vector3(scale, scale, 1f);
+
+        var commands = Interface();
+
+        Assert.Equal(runs, commands.Length);
+        if (runs > 0)
+        {
+            var pens = commands.Select(c => Vector2.Transform(c.Pen, c.ToScreen)).ToArray();
+            var offsets = pens[..4].Select(p => p - pens[4]).ToHashSet();
+            Assert.Equal(new HashSet<Vector2> { new(offset, offset), new(offset, -offset), new(-offset, offset), new(-offset, -offset) }, offsets);
+        }
+    }
+
     [Fact]
     public void AMaskClipsItsSubtreeOnlyAndNestedMasksOverlap()
     {
