@@ -100,8 +100,11 @@ public static class ShopBuilder
         var chip = Image("coins", panel, CanvasArt.PanelDark, ShopLayout.CoinsSize, corner, ShopLayout.CoinsPosition);
         chip.RectTransform.Pivot = corner;
         chip.RaycastTarget = false;
-        Image("coin", chip.Node, UiPaths.Coin, new Vector2(46f, 46f), new Vector2(0f, 0.5f), new Vector2(30f, 0f)).RaycastTarget = false;
-        var count = Caption("count", chip.Node, "", new Vector2(92f, 50f), new Vector2(1f, 0.5f), new Vector2(-52f, 0f), ShopLayout.CoinFontSize, CanvasArt.TextLight);
+        Image("coin", chip.Node, UiPaths.Coin, new Vector2(ShopLayout.CoinIconSize, ShopLayout.CoinIconSize), new Vector2(0f, 0.5f), new Vector2(ShopLayout.CoinIconX, 0f)).RaycastTarget = false;
+        // The count fills the chip right of the coin, so a long count shrinks instead of running onto it.
+        var left = ShopLayout.CoinIconX + ShopLayout.CoinIconSize / 2f + 4f;
+        var width = ShopLayout.CoinsSize.X - left - 10f;
+        var count = Caption("count", chip.Node, "", new Vector2(width, 50f), new Vector2(0f, 0.5f), new Vector2(left + width / 2f, 0f), ShopLayout.CoinFontSize, CanvasArt.TextLight);
         count.Alignment = TextAnchor.MiddleCenter;
         return count;
     }

@@ -23,8 +23,10 @@ public static class ShopLayout
     /// <summary>The tabs sit right of centre, clear of the coin count in the corner.</summary>
     public const float TabsShift = 36f;
 
-    public static readonly Vector2 CoinsSize = new(136f, 56f);
+    public static readonly Vector2 CoinsSize = new(156f, 56f);
     public static readonly Vector2 CoinsPosition = new(22f, -24f);
+    public const float CoinIconSize = 46f;
+    public const float CoinIconX = 30f;
 
     public const float CloseSize = 76f;
     public static readonly Vector2 ClosePosition = new(-12f, -12f);

@@ -273,7 +273,8 @@ public sealed partial class UIBoardSkinShop : Component
             return;
         }
         _shownCoins = Save.coins;
-        mCoinText.Value = Math.Round(Save.coins, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Written as the coin counters of the other screens write it ("1,234").
+        mCoinText.Value = UIRollNumber.Format(Save.coins, VALUE_TYPE.THOUSAND_SEPARATOR);
     }
 
     // The video button shows whether a video can play now: lit when one is ready, greyed with a

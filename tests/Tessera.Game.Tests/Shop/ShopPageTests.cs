@@ -32,6 +32,28 @@ public sealed class ShopPageTests : ShopTest
         Assert.Equal(Shop.allPagesData[page].GetPageItemUID(), Cells(page).Where(c => c.Node.ActiveSelf).Select(c => c.itemUID));
     }
 
+    // Seen in the window: the shop wrote "1234" against the home's "1,234", its digits running
+    // onto the coin; a count of five digits ran further.
+    [Theory]
+    [InlineData(1234f)]
+    [InlineData(123456f)]
+    public void TheShopsCoinCountReadsAsTheHomeCountersDoOnOneLineRightOfItsCoin(float coins)
+    {
+        StartInRoom(coins);
+        var home = Scene.FindObjectOfType<UIGoldBar>()!.rollNumber!.textLabel!;
+
+        OpenShop();
+
+        var count = Shop.mCoinText!;
+        Assert.Equal(home.Value, count.Value);
+        var coin = count.Node.Parent!.Find("coin")!.Rect!.WorldRect;
+        var box = count.RectTransform.WorldRect;
+        Assert.True(box.X >= coin.X + coin.Width, $"the count's box starts at {box.X}, on the coin (to {coin.X + coin.Width})");
+        var lines = count.GetLayout().Lines;
+        Assert.Single(lines);
+        Assert.True(lines[0].Width <= count.RectTransform.Rect.Width + 0.5f, $"\"{count.Value}\" is {lines[0].Width} wide in {count.RectTransform.Rect.Width}");
+    }
+
     [Fact]
     public void ASelectionOnNoPageLeavesTheShopOnItsPage()
     {
