@@ -98,7 +98,14 @@ public sealed class CellGetItem : Component
     }
 
     /// <summary>After <paramref name="delay"/> seconds the picture flies to <paramref name="position"/> and the gift is credited.</summary>
-    public void MoveToCoinPosition(Vector3 position, float delay = 1.5f) => StartRoutine(FlyAndCredit(position, delay));
+    public void MoveToCoinPosition(Vector3 position, float delay = 1.5f) => StartRoutine(FlyAndCredit(() => position, delay));
+
+    /// <summary>
+    /// As <see cref="MoveToCoinPosition(Vector3, float)"/>, with the place asked for when the
+    /// picture sets off: the counter or button it flies to may still be sliding onto the screen
+    /// when the gift is shown.
+    /// </summary>
+    public void MoveToCoinPosition(Func<Vector3> position, float delay = 1.5f) => StartRoutine(FlyAndCredit(position, delay));
 
     /// <summary>Credits the gift (once).</summary>
     public void GetReward()
@@ -112,9 +119,10 @@ public sealed class CellGetItem : Component
         Credit(packGift);
     }
 
-    private IEnumerator FlyAndCredit(Vector3 position, float delay)
+    private IEnumerator FlyAndCredit(Func<Vector3> target, float delay)
     {
         yield return Wait.Seconds(delay);
+        var position = target();
         if (mCountText != null)
         {
             mCountText.Alpha = 0f;

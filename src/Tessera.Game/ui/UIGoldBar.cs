@@ -20,6 +20,11 @@ public sealed class UIGoldBar : Component
     public float oldValue;
     public Node? mIconCoin;
 
+    // The counters whose places the two landing points are: the one shown last keeps its point up
+    // to date while its screen lays it out and slides it in, so gifts land where it stands.
+    private static UIGoldBar? _landing;
+    private static UIGoldBar? _handBack;
+
     protected override void Awake()
     {
         rollNumber ??= Node.GetComponentInChildren<UIRollNumber>(includeInactive: true);
@@ -33,6 +38,8 @@ public sealed class UIGoldBar : Component
     {
         _LastDisplayWorldPosition = LastDisplayWorldPosition;
         LastDisplayWorldPosition = LandingPoint;
+        _handBack = _landing;
+        _landing = this;
     }
 
     protected override void OnDisable()
@@ -41,6 +48,18 @@ public sealed class UIGoldBar : Component
         {
             LastDisplayWorldPosition = _LastDisplayWorldPosition;
             _LastDisplayWorldPosition = Vector3.Zero;
+            _landing = _handBack;
+            _handBack = null;
+        }
+    }
+
+    // When it is enabled a counter has often not been laid out yet (its point is its parent's
+    // corner) and its screen may slide it in after: the point follows it until another takes over.
+    protected override void LateUpdate()
+    {
+        if (ReferenceEquals(_landing, this))
+        {
+            LastDisplayWorldPosition = LandingPoint;
         }
     }
 
@@ -64,6 +83,8 @@ public sealed class UIGoldBar : Component
     {
         LastDisplayWorldPosition = Vector3.Zero;
         _LastDisplayWorldPosition = Vector3.Zero;
+        _landing = null;
+        _handBack = null;
     }
 
     // The layout puts the bar's pivot on its coin icon, so coins land on the icon.

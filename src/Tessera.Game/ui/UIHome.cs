@@ -46,7 +46,13 @@ public sealed partial class UIHome : Component
     protected override void Start() => RecordShopButtonPosition();
 
     // A video may become ready (or be used up) while the screen waits: the gift's badge follows.
-    protected override void Update() => ShowGiftVideoState();
+    // The shop button is laid out and slid in after the screen starts; skins won meanwhile fly to
+    // where it stands, not to where it was before its first layout.
+    protected override void Update()
+    {
+        ShowGiftVideoState();
+        RecordShopButtonPosition();
+    }
 
     protected override void OnDestroy()
     {

@@ -139,7 +139,7 @@ public sealed class UIPopGetItem : Component
             return;
         }
         cell.Init(gift, 1f - 0.15f * (n - 1));
-        cell.MoveToCoinPosition(TargetOf(gift.type), 1.5f + 0.3f * i);
+        cell.MoveToCoinPosition(() => TargetOf(gift.type), 1.5f + 0.3f * i);
     }
 
     private CellGetItem? MakeCell()

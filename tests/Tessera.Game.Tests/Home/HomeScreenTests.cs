@@ -25,6 +25,49 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Equal(2, Game.level);
     }
 
+    // Seen in the window: the start's gifts flew to where the coin counter and the shop button
+    // stood before the home screen had laid them out and slid them in, not to where they stand.
+    // Each flight is run to its end as it sets off, to see where it goes.
+    [Fact]
+    public void TheStartsGiftsLandOnTheCoinCounterAndTheShopButtonWhereTheyStand()
+    {
+        var save = GameSave.Instance;
+        (save.level, save.tutorialStep, save.coins) = (2, 13, 1234f);
+        Assert.True(save.Save(), "the saved game could not be written");
+        GameSave.Destroy();
+        BuildScene();
+        var shown = new Dictionary<CellGetItem, float>();
+        var landed = new List<(string Type, System.Numerics.Vector3 At)>();
+        Assert.True(Host.StepUntil(() =>
+        {
+            var cells = Scene.FindObjectsOfType<CellGetItem>().Where(c => c.packGift != null).OrderBy(c => c.Node.SiblingIndex).ToList();
+            var batch = cells.Where(c => !shown.ContainsKey(c)).ToList();
+            for (var i = 0; i < batch.Count; i++)
+            {
+                // Gift i of a batch sets off 1.5 + 0.3·i seconds after it is shown.
+                shown[batch[i]] = Time.Elapsed + 1.5f + 0.3f * i;
+            }
+            foreach (var cell in cells.Where(c => shown[c] >= 0f && Time.Elapsed > shown[c] + 0.05f))
+            {
+                Tween.Complete(cell);
+                landed.Add((cell.packGift!.type ?? "", cell.mIconRoot!.Position));
+                shown[cell] = -1f;
+            }
+            return shown.Count > 0 && Scene.FindObjectOfType<UIPopGetItem>() == null;
+        }, 20f), "the start's gifts never finished");
+
+        var coin = Scene.FindObjectOfType<UIGoldBar>()!.Node.Position;
+        var shop = Home.mShopButton!.Position;
+        Assert.Equal(shown.Count, landed.Count);
+        Assert.Contains(landed, g => g.Type == "item");
+        Assert.Contains(landed, g => g.Type is "frame" or "paper");
+        Assert.All(landed, g =>
+        {
+            var target = g.Type is "frame" or "paper" ? shop : coin;
+            Assert.True(System.Numerics.Vector3.Distance(g.At, target) < 2f, $"a {g.Type} landed at {g.At}, not on {target}");
+        });
+    }
+
     [Fact]
     public void TheFirstGiftIsTheDefaultSkinAndLaterGiftsAreDrawnFromTheGiftTable()
     {
