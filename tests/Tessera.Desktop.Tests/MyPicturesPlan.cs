@@ -172,7 +172,26 @@ internal sealed class MyPicturesPlan
         _recorder.StepFor(StartSlack);
         NoteShot("album-after");
         ShowStatistics();
+        RemoveThePicture();
         Finish();
+    }
+
+    // Back from the statistics to the album, where the picture's bin removes it after asking.
+    private void RemoveThePicture()
+    {
+        var statistics = Scene.FindObjectOfType<UIPopStatistics>()!;
+        _recorder.Press(statistics.Node.FindDeep("close")!);
+        _recorder.Await(() => Scene.FindObjectOfType<UIPopStatistics>() is not { Node.ActiveInHierarchy: true }, 5f, "the statistics closing");
+        _recorder.StepFor(Slack);
+        OpenAlbumAtMyPictures();
+        _recorder.Press(OwnCard().GetComponent<CellMyPictureCard>()!.mRemoveButton!);
+        _recorder.Await(() => Scene.FindObjectOfType<UIPopSelectWindow>() is { } ask && Settled(ask.Node.FindDeep(UIPopSelectWindow.BUTTON_CHILD)!), 5f, "the question before removing");
+        _recorder.StepFor(Slack);
+        NoteShot("remove-ask");
+        _recorder.Press(Scene.FindObjectOfType<UIPopSelectWindow>()!.Node.FindDeep(UIPopSelectWindow.BUTTON_CHILD)!);
+        _recorder.Await(() => Scene.FindObjectOfType<UIPopSelectWindow>() == null && MyPictures.All().Count == 0, 5f, "the picture being removed");
+        _recorder.StepFor(Slack);
+        NoteShot("removed");
     }
 
     // From the album back to the home screen, and its statistics with the plays of this run.

@@ -54,8 +54,9 @@ public sealed class MyPicturesRun : IDisposable
         var script = File(run + ".txt");
         System.IO.File.WriteAllLines(script, [$"# My pictures, {run} run", .. plan.Script]);
         string S(double seconds) => seconds.ToString("0.000", CultureInfo.InvariantCulture);
-        // Adverts off, as in the headless plan: a banner would move what the plan pressed on.
-        List<string> args = ["--ads", "off", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script,
+        // Adverts off, as in the headless plan: a banner would move what the plan pressed on. A
+        // fixed step of game time a frame, so the script meets the game as the plan left it.
+        List<string> args = ["--ads", "off", "--fixed-step", "--size", $"{Width}x{Height}", "--data-dir", data, "--script", script,
             "--random-seed", MyPicturesPlan.RandomSeed.ToString(CultureInfo.InvariantCulture)];
         foreach (var (name, seconds) in plan.Shots)
         {

@@ -6,8 +6,8 @@ namespace Tessera.Desktop.Tests;
 
 /// <summary>
 /// My pictures in the real window, as a player meets it: a photo dropped on the window is added,
-/// shown in the album, played to the end and shown again with its stars; files that must be
-/// refused each get their message and leave the album as it was.
+/// shown in the album, played to the end, shown again with its stars and removed; files that must
+/// be refused each get their message and leave the album as it was.
 /// </summary>
 public sealed class MyPicturesWindowTests : IClassFixture<MyPicturesRun>
 {
@@ -19,21 +19,31 @@ public sealed class MyPicturesWindowTests : IClassFixture<MyPicturesRun>
     }
 
     [WindowFact]
-    public void ADroppedPhotoIsAddedPlayedToTheEndAndShownInTheAlbumWithItsStars()
+    public void ADroppedPhotoIsAddedPlayedToTheEndShownInColourInTheAlbumAndRemoved()
     {
         var run = _run.Picture;
 
-        Assert.Equal(["100000.json", "100000.png", "100000.set"], run.PictureFiles);
         Assert.True(run.Plan.Stars >= 1, "the headless run earned no star");
-        Assert.Equal(run.Plan.Stars, run.OwnStars.GetValueOrDefault(MyPictures.FIRST_UID));
         // The shipped progress is where it was: the current level did not move.
         Assert.Equal(MyPicturesPlan.CurrentLevel, run.Level);
         // The add window shows the picture: the photo's sky blue in its upper part.
         var sky = run.Shots["choose"].Around(MyPicturesRun.Width / 2, 400, 6);
         Assert.True(sky.B > sky.R + 0.1f, $"the add window shows no photo ({sky})");
-        // In play the picture fills the board: its sky where the board's top is.
+        // The result shows the finished picture: its green hill.
         Assert.True(run.Shots["result"].Count(0, 0, MyPicturesRun.Width, MyPicturesRun.Height, c => c.G > c.R + 0.15f && c.G > c.B) > 400, "the result shows none of the picture's green hill");
+        // The album's card shows the picture in colour only once it is finished: uncoloured when
+        // added, in colour back from the result.
+        Assert.True(SkyBlue(run.Shots["album"]) < 50, "the card of a picture not yet played shows it in colour");
+        Assert.True(SkyBlue(run.Shots["album-after"]) > 500, "the card of the finished picture shows no colour");
+        // Removed: the card is gone with its files and its stars.
+        Assert.True(SkyBlue(run.Shots["removed"]) < 50, "the removed picture is still shown");
+        Assert.Empty(run.PictureFiles);
+        Assert.Empty(run.OwnStars);
     }
+
+    // The picture's sky on the album's board.
+    private static int SkyBlue(Window.Screenshot shot) =>
+        shot.Count(40, 250, 680, 1000, c => c.B > c.R + 0.25f && c.B > c.G + 0.1f);
 
     [WindowFact]
     public void TheStatisticsAfterTheRunShowTheEarlierLevelsAndThePictureJustPlayed()
