@@ -84,8 +84,9 @@ public sealed class ResumeWindowTests : IClassFixture<ResumeRun>
 
     private static int Quarter(float degrees) => (int)MathF.Round(((degrees % 360f) + 360f) % 360f / 90f) % 4;
 
-    // A point of a button's face clear of its caption: a little in from its left end.
-    private static Color Around(Window.Screenshot shot, Vector2 button) => shot.Around((int)button.X - 100, (int)button.Y, 4);
+    // A point of a button's face clear of its caption: above the caption's middle, below the
+    // button's top edge (the captions are fitted to nearly the button's width).
+    private static Color Around(Window.Screenshot shot, Vector2 button) => shot.Around((int)button.X, (int)button.Y - 36, 3);
 
     private static bool IsGreen(Color c) => c.G > c.R + 0.1f && c.G > c.B + 0.1f;
 
