@@ -24,13 +24,17 @@ public sealed class FontCatalog
     /// <summary>The catalogue the program uses; its queries can start before the window opens.</summary>
     public static FontCatalog Shared { get; } = new();
 
+    /// <summary>The faces read so far (for the memory report).</summary>
+    public IReadOnlyList<FontFace> LoadedFaces => _faces.Values.Where(f => f.Loaded).ToList();
+
     public IReadOnlyList<FontFace> Chain(string language, bool bold) =>
         _chains.GetOrAdd((language, bold), key => new Lazy<IReadOnlyList<FontFace>>(() => Query(key.Lang, key.Bold))).Value;
 
     /// <summary>
-    /// Asks fontconfig for the game's chains and reads their first faces on a worker thread, so
-    /// the first frame need not wait for them: it runs while the window opens and the scene is
-    /// built. One query at a time, the most used first, so start-up is not crowded.
+    /// Asks fontconfig for the game's chains on a worker thread, so the first frame need not wait
+    /// for them: it runs while the window opens and the scene is built. One query at a time, the
+    /// most used first, so start-up is not crowded. Only the default chain's first faces are
+    /// mapped now; every other face is mapped when a character first needs it.
     /// </summary>
     public void Prefetch() => Task.Run(() =>
     {
@@ -39,7 +43,7 @@ public sealed class FontCatalog
             foreach (var language in GameLanguages)
             {
                 var chain = Chain(language, bold);
-                if (chain.Count > 0)
+                if (language.Length == 0 && chain.Count > 0)
                 {
                     chain[0].EnsureLoaded();
                 }

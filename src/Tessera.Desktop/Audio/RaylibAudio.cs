@@ -17,6 +17,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public bool Ready { get; private set; }
 
+    /// <summary>Sounds loaded whole into the device and the bytes the device holds for them (float samples in its own stereo format).</summary>
+    public (int Count, long Bytes) LoadedFigures() => (_loaded.Count, _loaded.Sum(l => (long)l.Sound.Sound.FrameCount * 2 * sizeof(float)));
+
+    /// <summary>Sounds streamed now (music).</summary>
+    public int StreamCount => _playing.Count(p => p.IsStreamed);
+
     public void Open()
     {
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);

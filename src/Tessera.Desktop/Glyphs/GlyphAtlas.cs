@@ -24,6 +24,9 @@ internal sealed unsafe class GlyphAtlas
 
     public int PageCount => _pages.Count;
 
+    /// <summary>Bytes the pages take on the GPU.</summary>
+    public long Bytes => (long)_pages.Count * PageSize * PageSize * 4;
+
     public bool TryGet(FontFace face, int size, int codepoint, out Glyph glyph) => _glyphs.TryGetValue((face, size, codepoint), out glyph);
 
     /// <summary>Rasterises those characters of the face at that size that are not cached yet.</summary>

@@ -51,6 +51,7 @@ internal sealed class DesktopHost
         renderer.InterfaceCache.Enabled = !_options.DrawEverything;
         EngineLoop.AddSystem(renderer);
         ScreenCapture.SetReader(Screenshot.ReadBackBuffer);
+        string? memory = null;
         try
         {
             if (_options.CheckShaders)
@@ -63,6 +64,11 @@ internal sealed class DesktopHost
         }
         finally
         {
+            if (_options.MemoryReport)
+            {
+                // Taken before anything is released, as the program stood at its last frame.
+                memory = MemoryReport.Format(renderer, audio);
+            }
             EngineLoop.RemoveSystem(renderer);
             ScreenCapture.SetReader(null);
             _audioOpening?.Wait();
@@ -76,6 +82,10 @@ internal sealed class DesktopHost
         if (_options.FrameReport)
         {
             Console.WriteLine(_report.Format());
+        }
+        if (memory != null)
+        {
+            Console.WriteLine(memory);
         }
         return 0;
     }

@@ -31,6 +31,9 @@ internal sealed class DesktopOptions
                                            so that a run replays alike on a busy machine
           --frame-report                   print the startup time to the first frame and the
                                            p50/p95/p99 frame times when the program exits
+          --memory-report                  print where the memory is (resident, managed heap,
+                                           textures by kind, audio, fonts) when the program
+                                           exits
           --game                           show the game (the default)
           --demo                           show the feature demo scene instead of the game
           --gallery                        show every widget, behaviour and shader effect at
@@ -89,6 +92,8 @@ internal sealed class DesktopOptions
 
     /// <summary>With --fixed-step: each frame is 1/60 s of game time, whatever it took.</summary>
     public bool FixedStep { get; private set; }
+
+    public bool MemoryReport { get; private set; }
 
     public bool Demo { get; private set; }
 
@@ -164,6 +169,9 @@ internal sealed class DesktopOptions
                 return i + 1;
             case "--fixed-step":
                 FixedStep = true;
+                return i + 1;
+            case "--memory-report":
+                MemoryReport = true;
                 return i + 1;
             case "--demo":
                 Demo = true;

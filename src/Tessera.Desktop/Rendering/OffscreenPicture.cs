@@ -22,6 +22,9 @@ internal sealed class OffscreenPicture
     /// <summary>True once a target of a real size could not be made: keeping pictures is then not possible here.</summary>
     public bool Broken { get; private set; }
 
+    /// <summary>Bytes the picture takes on the GPU (colour and depth), 0 while there is none.</summary>
+    public long Bytes => _hasTarget ? (long)_target.Texture.Width * _target.Texture.Height * 8 : 0;
+
     /// <summary>Starts drawing into the picture at the given size, cleared to <paramref name="clear"/>; false when no target can be made.</summary>
     public bool Begin(int width, int height, RlColor clear)
     {

@@ -36,6 +36,9 @@ internal sealed class ScreenCache
     /// <summary>False draws the interface straight to the screen every frame.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Bytes the kept picture takes on the GPU.</summary>
+    public long Bytes => _picture.Bytes;
+
     /// <summary>True when the last frame's interface came from the kept picture.</summary>
     public bool KeptLastFrame { get; private set; }
 

@@ -13,6 +13,9 @@ internal sealed class TargetTextures
     private readonly Dictionary<RenderTarget, RenderTexture2D> _made = [];
     private readonly HashSet<RenderTarget> _failed = [];
 
+    /// <summary>How many targets have a picture and the bytes they take on the GPU (colour and depth).</summary>
+    public (int Count, long Bytes) Figures() => (_made.Count, _made.Values.Sum(rt => (long)rt.Texture.Width * rt.Texture.Height * 8));
+
     /// <summary>The picture of the target at its size now, or null when none can be made.</summary>
     public RenderTexture2D? Get(RenderTarget target)
     {

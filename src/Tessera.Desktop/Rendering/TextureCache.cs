@@ -44,7 +44,7 @@ internal sealed class TextureCache
         var filter = texture.FilterMode == FilterMode.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
-        texture.RendererData = new UploadedTexture(id, texture.Version);
+        texture.RendererData = new UploadedTexture(id, texture.Version, texture.Width, texture.Height);
         TextureChanges.Changed();
         _uploaded.Add((new WeakReference<Texture2D>(texture), id));
         return id;
@@ -61,6 +61,18 @@ internal sealed class TextureCache
                 _uploaded.RemoveAt(i);
                 TextureChanges.Changed();
             }
+        }
+    }
+
+    /// <summary>The live uploaded textures by kind (see <see cref="TextureKind"/>), for the memory report.</summary>
+    public IEnumerable<TextureFigures> Figures()
+    {
+        var alive = _uploaded.Select(u => u.Texture.TryGetTarget(out var t) ? t : null).OfType<Texture2D>()
+            .Where(t => t.RendererData is UploadedTexture).ToList();
+        foreach (var kind in TextureKind.All)
+        {
+            var mine = alive.Where(t => TextureKind.Of(t.Name) == kind).ToList();
+            yield return new TextureFigures(kind, mine.Count, mine.Sum(t => ((UploadedTexture)t.RendererData!).Bytes), mine.Sum(t => (long)t.Pixels.Length));
         }
     }
 

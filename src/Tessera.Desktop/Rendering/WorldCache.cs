@@ -29,6 +29,9 @@ internal sealed class WorldCache
         set => _state.Enabled = value;
     }
 
+    /// <summary>Bytes the kept picture takes on the GPU.</summary>
+    public long Bytes => _picture.Bytes;
+
     /// <summary>Reads this frame's first view and its camera; returns how many leading commands the kept picture shows as they now are.</summary>
     public int Observe(ReadOnlySpan<DrawCommand> commands, Matrix4x4 viewProjection, Color clear) =>
         _state.Observe(commands, new WorldCameraState(viewProjection, clear, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
