@@ -240,6 +240,39 @@ public class CacheTests : ContentTest
     }
 
     [Fact]
+    public void Music_plays_from_its_cache_file_and_a_damaged_file_is_made_again()
+    {
+        Register();
+        var first = Resources.Load<AudioClip>("audio/bgm/menu")!;
+        Assert.Empty(first.Samples);
+        Assert.NotNull(first.Source);
+        var heard = Frames(first, 20000, 4096);
+        Assert.Contains(heard, s => MathF.Abs(s) > 0.01f);
+        var path = new ContentCache(CacheDirectory).SoundPath("bgm", "menu");
+        var bytes = File.ReadAllBytes(path);
+        bytes.AsSpan(bytes.Length / 2, 16).Fill(0x7F);
+        File.WriteAllBytes(path, bytes);
+
+        // The next start of the program checks the whole file before playing from it.
+        Register();
+        Scene.ResetForTests();
+        using var log = Log.Capture();
+        var again = Resources.Load<AudioClip>("audio/bgm/menu")!;
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path));
+        Assert.Equal(first.FrameCount, again.FrameCount);
+        Assert.Equal(heard, Frames(again, 20000, 4096));
+    }
+
+    private static float[] Frames(AudioClip clip, int frame, int count)
+    {
+        using var reader = clip.Source!.Open();
+        var samples = new float[count * clip.Channels];
+        Assert.Equal(count, reader.Read(frame, samples));
+        return samples;
+    }
+
+    [Fact]
     public async Task Prefetch_fills_the_disk_cache_for_pictures_and_sounds()
     {
         Register();

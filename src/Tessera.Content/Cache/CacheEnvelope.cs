@@ -61,4 +61,47 @@ internal static class CacheEnvelope
             throw new InvalidDataException("the checksum does not match the content");
         }
     }
+
+    /// <summary>
+    /// Checks the frame of the file at <paramref name="path"/> as <see cref="Check"/> does, reading
+    /// it a stretch at a time instead of whole (for files that are then read in parts, such as music
+    /// played from the disk).
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is damaged or of another kind.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static void CheckFile(string path, uint magic, int version, string kind)
+    {
+        using var file = File.OpenHandle(path);
+        var size = RandomAccess.GetLength(file);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (size < HeaderSize || RandomAccess.Read(file, header, 0) < HeaderSize)
+        {
+            throw new InvalidDataException($"{size} bytes are too few for {kind}");
+        }
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != magic || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != version)
+        {
+            throw new InvalidDataException($"not {kind} of this version");
+        }
+        var length = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        if (length != size - HeaderSize)
+        {
+            throw new InvalidDataException($"the file holds {size - HeaderSize} payload bytes, its header says {length} (cut short?)");
+        }
+        var hash = new XxHash3();
+        var buffer = new byte[1 << 16];
+        for (long at = HeaderSize; at < size;)
+        {
+            var n = RandomAccess.Read(file, buffer, at);
+            if (n == 0)
+            {
+                throw new InvalidDataException("the file ended while it was read");
+            }
+            hash.Append(buffer.AsSpan(0, n));
+            at += n;
+        }
+        if (BinaryPrimitives.ReadUInt64LittleEndian(header[12..]) != hash.GetCurrentHashAsUInt64())
+        {
+            throw new InvalidDataException("the checksum does not match the content");
+        }
+    }
 }

@@ -58,4 +58,36 @@ internal static class SoundCacheFile
         }
         return clip;
     }
+
+    /// <summary>
+    /// Checks the file at <paramref name="path"/> without reading it into memory and returns where
+    /// its WAV file lies in it, so the sound can be played from the disk.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is damaged or holds another sound.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static (long Offset, long Length) Locate(string path, string key)
+    {
+        CacheEnvelope.CheckFile(path, Magic, FormatVersion, "a sound cache file");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 512);
+        using var reader = new BinaryReader(stream, Encoding.UTF8);
+        try
+        {
+            stream.Position = CacheEnvelope.HeaderSize;
+            var stored = reader.ReadString();
+            if (stored != key)
+            {
+                throw new InvalidDataException($"cache file holds {stored}, expected {key}");
+            }
+            var length = reader.ReadInt32();
+            if (length < 0 || stream.Position + length != stream.Length)
+            {
+                throw new InvalidDataException("the sound does not end where the file does");
+            }
+            return (stream.Position, length);
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException)
+        {
+            throw new InvalidDataException($"damaged sound cache file: {e.Message}", e);
+        }
+    }
 }

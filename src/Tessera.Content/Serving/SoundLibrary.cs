@@ -7,7 +7,8 @@ namespace Tessera.Content.Serving;
 
 /// <summary>Sound effects and music as engine clips: read from the WAV cache, or synthesised and
 /// written there. A damaged WAV is reported and made again. Each clip is made once and kept, so the
-/// worker that warms them at start-up leaves them ready for the first play.</summary>
+/// worker that warms them at start-up leaves them ready for the first play. Music is played from
+/// its cache file as it goes; sound effects are short and held whole.</summary>
 internal sealed class SoundLibrary
 {
     private readonly ContentCache _cache;
@@ -28,7 +29,7 @@ internal sealed class SoundLibrary
         if (path.StartsWith(SoundNames.MusicFolder, StringComparison.Ordinal))
         {
             var name = path[SoundNames.MusicFolder.Length..];
-            return MusicLoops.Has(name) ? Clip("bgm", name, 2, () => MusicLoops.Make(name)) : null;
+            return MusicLoops.Has(name) ? Music(name) : null;
         }
         return null;
     }
@@ -40,7 +41,7 @@ internal sealed class SoundLibrary
     {
         foreach (var name in SoundNames.Music)
         {
-            Clip("bgm", name, 2, () => MusicLoops.Make(name));
+            Music(name);
         }
         foreach (var name in SoundNames.Effects)
         {
@@ -48,9 +49,12 @@ internal sealed class SoundLibrary
         }
     }
 
-    private AudioClip Clip(string folder, string name, int channels, Func<float[]> make)
+    /// <summary>A music loop, played from its cache file as it goes rather than held in memory (a loop is some 15 MB of samples).</summary>
+    private AudioClip Music(string name) => Clip("bgm", name, 2, () => MusicLoops.Make(name), fromDisk: true);
+
+    private AudioClip Clip(string folder, string name, int channels, Func<float[]> make, bool fromDisk = false)
     {
-        var lazy = _clips.GetOrAdd(folder + "/" + name, _ => new Lazy<AudioClip>(() => Load(folder, name, channels, make), LazyThreadSafetyMode.ExecutionAndPublication));
+        var lazy = _clips.GetOrAdd(folder + "/" + name, _ => new Lazy<AudioClip>(() => Load(folder, name, channels, make, fromDisk), LazyThreadSafetyMode.ExecutionAndPublication));
         try
         {
             return lazy.Value;
@@ -63,31 +67,84 @@ internal sealed class SoundLibrary
         }
     }
 
-    private AudioClip Load(string folder, string name, int channels, Func<float[]> make)
+    private AudioClip Load(string folder, string name, int channels, Func<float[]> make, bool fromDisk)
     {
         var file = _cache.SoundPath(folder, name);
         var key = folder + "/" + name;
-        var bytes = _cache.TryReadBytes(file);
-        if (bytes != null)
+        var cached = fromDisk ? OpenOnDisk(file, key, name, channels) : ReadWhole(file, key, name, channels);
+        if (cached != null)
         {
-            try
-            {
-                var cached = SoundCacheFile.Read(bytes, key, name);
-                if (cached.Channels == channels && cached.Frequency == SoundBuffer.SampleRate)
-                {
-                    return cached;
-                }
-                _cache.Discard(file, $"{cached.Channels} channels at {cached.Frequency} Hz");
-            }
-            catch (InvalidDataException e)
-            {
-                _cache.Discard(file, e.Message);
-            }
+            return cached;
         }
         var made = make();
         var wav = Wav.Encode(new AudioClip(name, made, channels, SoundBuffer.SampleRate));
         _cache.WriteAtomically(file, stream => SoundCacheFile.Write(stream, key, wav));
-        // Serve what the file holds, so a fresh clip and a cached one sound identical.
-        return Wav.Decode(wav, name)!;
+        // Serve what the file holds, so a fresh clip and a cached one sound identical; from
+        // memory only when the cache could not be written.
+        return (fromDisk ? OpenOnDisk(file, key, name, channels) : null) ?? Wav.Decode(wav, name)!;
     }
+
+    private AudioClip? ReadWhole(string file, string key, string name, int channels)
+    {
+        var bytes = _cache.TryReadBytes(file);
+        if (bytes == null)
+        {
+            return null;
+        }
+        try
+        {
+            var cached = SoundCacheFile.Read(bytes, key, name);
+            if (Fits(cached, channels, file))
+            {
+                return cached;
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            _cache.Discard(file, e.Message);
+        }
+        return null;
+    }
+
+    /// <summary>The cached sound as a clip that reads its samples from the file as it plays, once the whole file checks out.</summary>
+    private AudioClip? OpenOnDisk(string file, string key, string name, int channels)
+    {
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+        try
+        {
+            var (offset, length) = SoundCacheFile.Locate(file, key);
+            if (!Wav.TryOpenFile(file, offset, length, name, out var clip, out var error))
+            {
+                _cache.Discard(file, error);
+                return null;
+            }
+            return Fits(clip, channels, file) ? clip : null;
+        }
+        catch (InvalidDataException e)
+        {
+            _cache.Discard(file, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"content cache: cannot read {file}: {e.Message}; making it again");
+        }
+        return null;
+    }
+
+    /// <summary>True when the cached clip has the shape the game's sounds have; else the file is discarded.</summary>
+    private bool Fits(AudioClip clip, int channels, string file)
+    {
+        if (clip.Channels == channels && clip.Frequency == SoundBuffer.SampleRate)
+        {
+            return true;
+        }
+        _cache.Discard(file, $"{clip.Channels} channels at {clip.Frequency} Hz");
+        return false;
+    }
+
+    /// <summary>Bytes of samples the library holds in memory (music read from the disk holds none).</summary>
+    public long MemoryBytes => _clips.Values.Where(l => l.IsValueCreated).Sum(l => l.Value.MemoryBytes);
 }

@@ -4,8 +4,9 @@ namespace Tessera.Desktop.Audio;
 
 /// <summary>
 /// One sound on the device. Short clips play as an alias of the clip's loaded sound (several can
-/// overlap, each with its own volume); long ones (music) are streamed from the clip's samples a
-/// buffer at a time, which also makes looping and seeking exact.
+/// overlap, each with its own volume); long ones (music) are streamed a buffer at a time, from the
+/// clip's samples or from the file a clip on disk is read from, which also makes looping and
+/// seeking exact.
 /// </summary>
 internal sealed class PlayingSound
 {
@@ -15,12 +16,13 @@ internal sealed class PlayingSound
         Alias = alias;
     }
 
-    public PlayingSound(AudioClip clip, AudioStream stream, int startFrame)
+    public PlayingSound(AudioClip clip, AudioStream stream, int startFrame, IClipReader? reader)
     {
         Clip = clip;
         Stream = stream;
         IsStreamed = true;
         FeedFrame = startFrame;
+        Reader = reader;
     }
 
     public AudioClip Clip { get; }
@@ -30,6 +32,9 @@ internal sealed class PlayingSound
     public Sound Alias { get; }
 
     public AudioStream Stream { get; }
+
+    /// <summary>Where a clip that is not in memory is read from (null: its samples are in memory).</summary>
+    public IClipReader? Reader { get; }
 
     /// <summary>The next frame of the clip to hand to the stream.</summary>
     public int FeedFrame { get; set; }

@@ -4,7 +4,8 @@ namespace Tessera.Desktop.Audio;
 
 /// <summary>
 /// The sound device through raylib. Opens the default output; without one the program stays
-/// silent after a single warning and every call does nothing. Main thread only.
+/// silent after a single warning and every call does nothing. Clips read from the disk (music)
+/// are always streamed. Main thread only.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
@@ -42,10 +43,14 @@ internal sealed unsafe class RaylibAudio : IDisposable
             return null;
         }
         PlayingSound sound;
-        if (streamed)
+        if (streamed || clip.Source != null)
         {
+            if (!TryOpen(clip, out var reader))
+            {
+                return null;
+            }
             var stream = Raylib.LoadAudioStream((uint)clip.Frequency, 32, (uint)clip.Channels);
-            sound = new PlayingSound(clip, stream, FrameAt(clip, position)) { Loop = loop };
+            sound = new PlayingSound(clip, stream, FrameAt(clip, position), reader) { Loop = loop };
             Feed(sound);
             Raylib.PlayAudioStream(stream);
         }
@@ -70,6 +75,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         {
             Raylib.StopAudioStream(sound.Stream);
             Raylib.UnloadAudioStream(sound.Stream);
+            sound.Reader?.Dispose();
         }
         else
         {
@@ -138,44 +144,92 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
     }
 
+    /// <summary>A reader for a clip on disk (null for one in memory); false, reported, when its file cannot be opened.</summary>
+    private static bool TryOpen(AudioClip clip, out IClipReader? reader)
+    {
+        reader = null;
+        if (clip.Source == null)
+        {
+            return true;
+        }
+        try
+        {
+            reader = clip.Source.Open();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The sound {clip.Name} cannot be played: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>Fills every buffer the stream has finished with the next part of the clip (wrapping when it loops, silence after its end).</summary>
     private void Feed(PlayingSound sound)
     {
-        var clip = sound.Clip;
-        var channels = clip.Channels;
+        var channels = sound.Clip.Channels;
         if (_feed.Length < StreamBufferFrames * channels)
         {
             _feed = new float[StreamBufferFrames * channels];
         }
         while (Raylib.IsAudioStreamProcessed(sound.Stream))
         {
-            for (var f = 0; f < StreamBufferFrames; f++)
+            var filled = 0;
+            while (filled < StreamBufferFrames)
             {
-                if (sound.FeedFrame >= clip.FrameCount)
+                var frames = NextFrames(sound, _feed.AsSpan(filled * channels, (StreamBufferFrames - filled) * channels));
+                if (frames == 0)
                 {
-                    if (sound.Loop)
-                    {
-                        sound.FeedFrame = 0;
-                    }
-                    else
-                    {
-                        sound.FedToEnd = true;
-                    }
+                    _feed.AsSpan(filled * channels, (StreamBufferFrames - filled) * channels).Clear();
+                    break;
                 }
-                var src = sound.FeedFrame * channels;
-                for (var c = 0; c < channels; c++)
-                {
-                    _feed[f * channels + c] = sound.FedToEnd ? 0f : clip.Samples[src + c];
-                }
-                if (!sound.FedToEnd)
-                {
-                    sound.FeedFrame++;
-                }
+                filled += frames;
             }
             fixed (float* p = _feed)
             {
                 Raylib.UpdateAudioStream(sound.Stream, p, StreamBufferFrames);
             }
+        }
+    }
+
+    /// <summary>Copies the clip's next frames into <paramref name="into"/>, back from its start when it loops; 0 once it has been fed to its end.</summary>
+    private static int NextFrames(PlayingSound sound, Span<float> into)
+    {
+        var clip = sound.Clip;
+        if (sound.FeedFrame >= clip.FrameCount && sound.Loop && clip.FrameCount > 0)
+        {
+            sound.FeedFrame = 0;
+        }
+        if (sound.FedToEnd || sound.FeedFrame >= clip.FrameCount)
+        {
+            sound.FedToEnd = true;
+            return 0;
+        }
+        var frames = Math.Min(into.Length / clip.Channels, clip.FrameCount - sound.FeedFrame);
+        if (sound.Reader is { } reader)
+        {
+            frames = ReadOrSilence(sound, reader, into[..(frames * clip.Channels)]);
+        }
+        else
+        {
+            clip.Samples.AsSpan(sound.FeedFrame * clip.Channels, frames * clip.Channels).CopyTo(into);
+        }
+        sound.FeedFrame += frames;
+        return frames;
+    }
+
+    /// <summary>Reads from the clip's file; a file that fails mid-play is reported once and the rest is silence.</summary>
+    private static int ReadOrSilence(PlayingSound sound, IClipReader reader, Span<float> into)
+    {
+        try
+        {
+            return reader.Read(sound.FeedFrame, into);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The sound {sound.Clip.Name} stopped: {e.Message}");
+            sound.FedToEnd = true;
+            return 0;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Tessera.Engine.Audio;
 /// <summary>
 /// RIFF/WAVE sound files: reading integer PCM (8, 16, 24, 32 bit) and IEEE float (32, 64 bit),
 /// plain or in the extensible format, any channel count, into clips; writing clips as 16-bit PCM
-/// (for caches of generated sounds). The one WAV codec of the game.
+/// (for caches of generated sounds). Long files can be played from the disk as they go
+/// (<see cref="TryOpenFile"/>) instead of being read whole. The one WAV codec of the game.
 /// </summary>
 public static class Wav
 {
@@ -34,33 +35,90 @@ public static class Wav
     public static bool TryDecode(byte[] bytes, string name, [NotNullWhen(true)] out AudioClip? clip, out string error, bool whole = false)
     {
         clip = null;
+        if (!TryReadHeader(bytes, bytes.Length, name, whole, out var format, out var dataStart, out var dataSize, out error))
+        {
+            return false;
+        }
+        clip = new AudioClip(name, ToFloats(bytes.AsSpan(dataStart, (int)dataSize), format), format.Channels, format.SampleRate);
+        return true;
+    }
+
+    /// <summary>
+    /// A clip that plays the WAVE file lying at <paramref name="offset"/> in the file at
+    /// <paramref name="path"/> (<paramref name="length"/> bytes) from the disk as it goes, instead
+    /// of holding its samples: for music. The file must hold every sample its header promises.
+    /// False with the reason when it cannot be read or is not a WAVE file this reader understands.
+    /// </summary>
+    public static bool TryOpenFile(string path, long offset, long length, string name, [NotNullWhen(true)] out AudioClip? clip, out string error)
+    {
+        clip = null;
+        byte[] head;
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            head = new byte[(int)Math.Min(length, HeaderWindow)];
+            var read = RandomAccess.Read(handle, head, offset);
+            if (read < head.Length)
+            {
+                error = "the file is shorter than expected";
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+        if (!TryReadHeader(head, length, name, whole: true, out var format, out var dataStart, out var dataSize, out error))
+        {
+            return false;
+        }
+        var frameBytes = format.BytesPerSample * format.Channels;
+        var frames = (int)Math.Min(int.MaxValue, dataSize / frameBytes);
+        clip = new AudioClip(name, new WavFileSource(path, offset + dataStart, format, frames), format.Channels, format.SampleRate, frames);
+        return true;
+    }
+
+    /// <summary>How much of a file is read to find its chunks when it is played from the disk.</summary>
+    private const int HeaderWindow = 4096;
+
+    /// <summary>
+    /// Walks the chunks of <paramref name="data"/> (the start of a file of <paramref name="total"/>
+    /// bytes) to the format and the start and size of the samples.
+    /// </summary>
+    private static bool TryReadHeader(ReadOnlySpan<byte> data, long total, string name, bool whole, out WavFormat format, out int dataStart, out long dataSize, out string error)
+    {
+        format = default;
+        dataStart = 0;
+        dataSize = 0;
         error = "";
-        var data = bytes.AsSpan();
         if (data.Length < 12 || !IsTag(data, 0, "RIFF") || !IsTag(data, 8, "WAVE"))
         {
             error = "not a RIFF/WAVE file";
             return false;
         }
-        WavFormat? format = null;
-        ReadOnlySpan<byte> samples = default;
-        var foundData = false;
+        WavFormat? found = null;
         var offset = 12;
         while (offset + 8 <= data.Length)
         {
             var size = BinaryPrimitives.ReadUInt32LittleEndian(data[(offset + 4)..]);
             var bodyStart = offset + 8;
-            var available = data.Length - bodyStart;
             if (IsTag(data, offset, "fmt "))
             {
-                if (size > available || !TryReadFormat(data.Slice(bodyStart, (int)size), out var parsed, out error))
+                if (size > data.Length - bodyStart || !TryReadFormat(data.Slice(bodyStart, (int)size), out var parsed, out error))
                 {
                     error = error.Length > 0 ? error : "the format chunk is cut short";
                     return false;
                 }
-                format = parsed;
+                found = parsed;
             }
             else if (IsTag(data, offset, "data"))
             {
+                if (found is null)
+                {
+                    break;
+                }
+                var available = total - bodyStart;
                 if (size > available && whole)
                 {
                     error = "the file is shorter than its header says";
@@ -73,9 +131,10 @@ public static class Wav
                     Log.Warning($"Sound {name} is shorter than its header says; playing the {available} bytes present.");
                     size = (uint)available;
                 }
-                samples = data.Slice(bodyStart, (int)size);
-                foundData = true;
-                break;
+                format = found.Value;
+                dataStart = bodyStart;
+                dataSize = size;
+                return true;
             }
             // Chunks are padded to an even length.
             var next = (long)bodyStart + size + (size & 1);
@@ -85,18 +144,8 @@ public static class Wav
             }
             offset = (int)next;
         }
-        if (format is null)
-        {
-            error = "no format chunk";
-            return false;
-        }
-        if (!foundData)
-        {
-            error = "no data chunk";
-            return false;
-        }
-        clip = new AudioClip(name, ToFloats(samples, format.Value), format.Value.Channels, format.Value.SampleRate);
-        return true;
+        error = found is null ? "no format chunk" : "no data chunk";
+        return false;
     }
 
     /// <summary>Writes the clip as a 16-bit PCM WAVE file (samples are clamped to −1…1).</summary>
@@ -185,6 +234,16 @@ public static class Wav
         return result;
     }
 
+    /// <summary>Samples from −1 to 1 out of raw sample bytes of the format (whole samples only).</summary>
+    internal static void ToFloats(ReadOnlySpan<byte> data, WavFormat format, Span<float> destination)
+    {
+        var count = Math.Min(destination.Length, data.Length / format.BytesPerSample);
+        for (var i = 0; i < count; i++)
+        {
+            destination[i] = ReadSample(data.Slice(i * format.BytesPerSample, format.BytesPerSample), format);
+        }
+    }
+
     private static float ReadSample(ReadOnlySpan<byte> s, WavFormat format)
     {
         if (format.IsFloat)
@@ -206,5 +265,5 @@ public static class Wav
 
     private static void WriteTag(Span<byte> data, int offset, string tag) => Encoding.ASCII.GetBytes(tag, data[offset..]);
 
-    private readonly record struct WavFormat(bool IsFloat, int BytesPerSample, int Channels, int SampleRate);
+    internal readonly record struct WavFormat(bool IsFloat, int BytesPerSample, int Channels, int SampleRate);
 }

@@ -91,6 +91,57 @@ public sealed class WavTests
         Assert.Contains(log.Warnings, w => w.Contains("audio/se/" + what, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0, 512)]
+    [InlineData(1000, 100)]
+    [InlineData(4990, 512)]
+    public void AFilePlayedFromTheDiskReadsWhatDecodingItGives(int frame, int frames)
+    {
+        var samples = Enumerable.Range(0, 5000 * 2).Select(i => MathF.Sin(i * 0.01f) * 0.8f).ToArray();
+        var wav = Wav.Encode(new AudioClip("music", samples, 2, 44100));
+        var whole = Wav.Decode(wav, "music")!;
+        var path = Path.GetTempFileName();
+        try
+        {
+            // The WAV sits inside a larger file, after a header of its own, as in the sound cache.
+            var prefix = new byte[37];
+            File.WriteAllBytes(path, [.. prefix, .. wav]);
+
+            Assert.True(Wav.TryOpenFile(path, prefix.Length, wav.Length, "music", out var clip, out _));
+            using var reader = clip.Source!.Open();
+            var into = new float[frames * 2];
+            var read = reader.Read(frame, into);
+
+            Assert.Empty(clip.Samples);
+            Assert.Equal((2, 44100, 5000), (clip.Channels, clip.Frequency, clip.FrameCount));
+            Assert.Equal(Math.Min(frames, 5000 - frame), read);
+            Assert.Equal(whole.Samples.AsSpan(frame * 2, read * 2).ToArray(), into[..(read * 2)]);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void AFileOnDiskMustHoldEverySampleItsHeaderPromises()
+    {
+        var wav = Wav.Encode(new AudioClip("music", new float[2000], 2, 44100));
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, wav[..^10]);
+
+            Assert.False(Wav.TryOpenFile(path, 0, wav.Length - 10, "music", out _, out var error));
+            Assert.Contains("shorter", error);
+            Assert.False(Wav.TryOpenFile(path + ".gone", 0, wav.Length, "music", out _, out _));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static byte[] F32(float value)
     {
         var bytes = new byte[4];
