@@ -24,8 +24,8 @@ public static class ContentLibrary
     private static PictureStore? _store;
     private static SoundLibrary? _sounds;
 
-    // Room and interface art stays in memory for the life of the process; registering again
-    // with the same cache folder keeps it, so a re-registration does not repaint papers.
+    // Room and interface art read ahead stays in memory until it is used; registering again with
+    // the same cache folder keeps it, so a re-registration does not read it again.
     private static ArtStore? _art;
 
     /// <summary>The registered catalogue.</summary>
@@ -104,6 +104,16 @@ public static class ContentLibrary
         var paths = artPaths?.ToList() ?? [];
         var art = Task.Run(() => Parallel.ForEach(paths, provider.PrefetchArt));
         return Task.WhenAll(music, art, store.Prefetch(entries));
+    }
+
+    /// <summary>Bytes the content holds in memory beside its textures: art read ahead and not used
+    /// yet, and sound samples (music is read from the disk as it plays).</summary>
+    public static (long Art, long Sounds) HeldBytes()
+    {
+        lock (Gate)
+        {
+            return (_art?.HeldBytes ?? 0, _sounds?.MemoryBytes ?? 0);
+        }
     }
 
     /// <summary>The picture set of an entry through the registered store (memory, disk cache, or made now).</summary>

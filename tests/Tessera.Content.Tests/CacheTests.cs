@@ -189,21 +189,67 @@ public class CacheTests : ContentTest
     }
 
     [Fact]
-    public void Registering_again_with_the_same_cache_keeps_the_art_in_memory()
+    public async Task Art_read_ahead_is_kept_over_a_new_registration_until_it_is_used()
     {
         Register();
-        var first = Resources.Load<Sprite>("bg/bg2")!;
+        await ContentLibrary.Prefetch([], ["bg/bg2"]);
         var file = new ContentCache(CacheDirectory).ArtPath("bg/bg2");
         File.Delete(file);
 
         Register();
         Scene.ResetForTests();
-        var again = Resources.Load<Sprite>("bg/bg2")!;
+        var sprite = Resources.Load<Sprite>("bg/bg2")!;
 
-        // Served from memory: not painted again (which would write the file) and the same pixels.
+        // Served from memory: not painted again (which would write the file).
         Assert.False(File.Exists(file));
-        Assert.Same(first.Texture.Pixels, again.Texture.Pixels);
+        Assert.Equal(0, ContentLibrary.HeldBytes().Art);
         Assert.Null(Resources.Load<Sprite>("bg/bg99"));
+        // Once used, the texture holds the pixels; let go of, they are painted again, the same.
+        var pixels = sprite.Texture.Pixels.ToArray();
+        sprite.Texture.ReleasePixels();
+        Assert.False(sprite.Texture.HasPixels);
+        Assert.Equal(pixels, sprite.Texture.Pixels);
+        Assert.True(File.Exists(file));
+    }
+
+    public static TheoryData<string> ReloadablePictureTextures => new() { "atlas", "color", "root", "preview" };
+
+    [Theory]
+    [MemberData(nameof(ReloadablePictureTextures))]
+    public void A_picture_texture_lets_go_of_its_pixels_and_reads_the_same_ones_back(string which)
+    {
+        Register();
+        var texture = PictureTexture(which);
+        var (held, pixels) = Watch(texture);
+
+        texture.ReleasePixels();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Nothing else keeps the picture's pixels: not the store, not the way back to them.
+        Assert.False(held.IsAlive, "the released pixels are still held");
+        Assert.Equal(pixels, texture.Pixels);
+    }
+
+    /// <summary>A weak hold on the texture's pixels and a copy of them (apart, so no hidden local keeps them).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Held, byte[] Copy) Watch(Texture2D texture) => (new WeakReference(texture.Pixels), texture.Pixels.ToArray());
+
+    private static Texture2D PictureTexture(string which)
+    {
+        var number = SmallCatalogue.Entries[0].Id;
+        if (which == "preview")
+        {
+            return Resources.Load<Sprite>(PicturePaths.PreviewColor + number)!.Texture;
+        }
+        var atlas = Resources.Load<SpriteAtlas>(PicturePaths.Atlas + number)!;
+        if (which == "atlas")
+        {
+            return atlas.GetSprite("piece0")!.Texture;
+        }
+        var template = Resources.Load<Node>(PicturePaths.Template + number)!;
+        return template.Find(which)!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
     }
 
     [Theory]

@@ -6,19 +6,16 @@ using Tessera.Engine;
 namespace Tessera.Content.Pictures;
 
 /// <summary>
-/// Hands out picture sets: from memory when recently used, else from the disk cache, else made
-/// now and written to the cache. Thread-safe; two threads asking for the same picture share one
-/// build. <see cref="Prefetch"/> warms pictures on worker threads ahead of need.
+/// Hands out picture sets: from the disk cache, else made now and written to the cache. Sets are
+/// not kept here: a large one is some 15 MB, and the textures made from it hold what is drawn
+/// (and let go of it once it is on the GPU). Thread-safe; two threads asking for the same picture
+/// at once share one read or build. <see cref="Prefetch"/> makes pictures on worker threads ahead
+/// of need.
 /// </summary>
 internal sealed class PictureStore
 {
-    /// <summary>How many recent sets stay in memory (a large picture set is some 15 MB).</summary>
-    public const int MemoryCapacity = 3;
-
     private readonly ContentCache _cache;
     private readonly ConcurrentDictionary<int, Lazy<PictureSet>> _building = new();
-    private readonly LinkedList<PictureSet> _recent = new();
-    private readonly object _gate = new();
 
     public PictureStore(ContentCache cache)
     {
@@ -27,18 +24,6 @@ internal sealed class PictureStore
 
     public PictureSet Get(PictureEntry entry)
     {
-        lock (_gate)
-        {
-            for (var node = _recent.First; node != null; node = node.Next)
-            {
-                if (node.Value.Entry == entry)
-                {
-                    _recent.Remove(node);
-                    _recent.AddFirst(node);
-                    return node.Value;
-                }
-            }
-        }
         var lazy = _building.GetOrAdd(entry.Id, _ => new Lazy<PictureSet>(() => LoadOrBuild(entry), LazyThreadSafetyMode.ExecutionAndPublication));
         try
         {
@@ -48,7 +33,6 @@ internal sealed class PictureStore
                 // The same number with a different catalogue entry (tests swap catalogues).
                 set = LoadOrBuild(entry);
             }
-            Remember(set);
             return set;
         }
         finally
@@ -84,21 +68,5 @@ internal sealed class PictureStore
         var set = PictureBuilder.Build(entry);
         _cache.WritePicture(set);
         return set;
-    }
-
-    private void Remember(PictureSet set)
-    {
-        lock (_gate)
-        {
-            if (_recent.Any(s => ReferenceEquals(s, set)))
-            {
-                return;
-            }
-            _recent.AddFirst(set);
-            while (_recent.Count > MemoryCapacity)
-            {
-                _recent.RemoveLast();
-            }
-        }
     }
 }

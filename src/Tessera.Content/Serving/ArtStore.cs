@@ -5,17 +5,18 @@ using Tessera.Content.Cache;
 namespace Tessera.Content.Serving;
 
 /// <summary>
-/// Hands out room and interface art by resource path: from memory once made or read in this
-/// process, else from the disk cache, else painted now and written there. Painting a paper or a
-/// frame takes tens of milliseconds, reading it back a few, and a memory hit nothing, which is
-/// what keeps a level load quick. Everything read stays in memory: the art the game asks for is
-/// a handful of papers, a frame, a wallpaper and small icons. Thread-safe; two threads asking for
-/// the same path share one paint.
+/// Hands out room and interface art by resource path: from memory when a worker read it ahead
+/// (<see cref="Prefetch"/>), else from the disk cache, else painted now and written there.
+/// Painting a paper or a frame takes tens of milliseconds, reading it back a few, and a memory hit
+/// nothing, which is what keeps the first scene quick. Art read ahead is held only until it is
+/// taken: from then on the texture made of it holds the pixels (and lets go of them once they are
+/// on the GPU, reading them back through <see cref="ReadAgain"/> if they are ever needed).
+/// Thread-safe; two threads asking for the same path share one paint.
 /// </summary>
 internal sealed class ArtStore
 {
     private readonly ContentCache _cache;
-    private readonly ConcurrentDictionary<string, Lazy<ArtImage>> _art = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<ArtImage>> _ahead = new(StringComparer.Ordinal);
 
     public ArtStore(ContentCache cache)
     {
@@ -25,34 +26,56 @@ internal sealed class ArtStore
     /// <summary>The folder this store keeps its files in (the versioned cache folder).</summary>
     public string Root => _cache.Root;
 
-    /// <summary>The art of <paramref name="path"/>, painted by <paramref name="paint"/> when
-    /// neither memory nor the disk cache has it.</summary>
-    public ArtImage Get(string path, Func<ArtImage> paint)
+    /// <summary>Bytes of art read ahead and not taken yet.</summary>
+    public long HeldBytes => _ahead.Values.Where(l => l.IsValueCreated).Sum(l => (long)l.Value.Image.Pixels.Length);
+
+    /// <summary>Reads (or paints) the art into memory for a later <see cref="Take"/>; for worker threads.</summary>
+    public void Prefetch(string path, Func<ArtImage> paint)
     {
-        var lazy = _art.GetOrAdd(path, p => new Lazy<ArtImage>(() => LoadOrPaint(p, paint), LazyThreadSafetyMode.ExecutionAndPublication));
+        var lazy = _ahead.GetOrAdd(path, p => new Lazy<ArtImage>(() => LoadOrPaint(p, paint), LazyThreadSafetyMode.ExecutionAndPublication));
         try
         {
-            return lazy.Value;
+            _ = lazy.Value;
         }
         catch
         {
             // A failed paint is not remembered: the next request tries again.
-            _art.TryRemove(new KeyValuePair<string, Lazy<ArtImage>>(path, lazy));
+            _ahead.TryRemove(new KeyValuePair<string, Lazy<ArtImage>>(path, lazy));
             throw;
         }
     }
 
-    /// <summary>
-    /// A copy of the art at <paramref name="sourcePath"/> shrunk by <paramref name="factor"/>,
-    /// kept under <paramref name="path"/>. The full-size art is read from the disk cache (or
-    /// painted and written there) only to make the copy and is not kept in memory for it.
-    /// </summary>
-    public ArtImage GetShrunk(string path, string sourcePath, Func<ArtImage> paintSource, int factor) =>
-        Get(path, () =>
+    /// <summary>The art of <paramref name="path"/>, painted by <paramref name="paint"/> when
+    /// neither memory nor the disk cache has it. What was read ahead is handed over, not kept.</summary>
+    public ArtImage Take(string path, Func<ArtImage> paint)
+    {
+        if (_ahead.TryRemove(path, out var ahead))
         {
-            var source = _art.TryGetValue(sourcePath, out var held) && held.IsValueCreated ? held.Value : LoadOrPaint(sourcePath, paintSource);
-            return new ArtImage(Imaging.Downscale.By(source.Image, factor));
-        });
+            try
+            {
+                return ahead.Value;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+            {
+                // The read ahead failed; this request tries for itself below.
+            }
+        }
+        return LoadOrPaint(path, paint);
+    }
+
+    /// <summary>The art again, from the disk cache (painted when the file has gone), for a texture that let go of its pixels.</summary>
+    public ArtImage ReadAgain(string path, Func<ArtImage> paint) => LoadOrPaint(path, paint);
+
+    /// <summary>
+    /// A copy of the art at <paramref name="sourcePath"/> shrunk by <paramref name="factor"/>.
+    /// The full-size art is read from the disk cache (or painted and written there) only to make
+    /// the copy and is not kept in memory for it.
+    /// </summary>
+    public ArtImage Shrunk(string sourcePath, Func<ArtImage> paintSource, int factor)
+    {
+        var source = _ahead.TryGetValue(sourcePath, out var held) && held.IsValueCreated ? held.Value : LoadOrPaint(sourcePath, paintSource);
+        return new ArtImage(Imaging.Downscale.By(source.Image, factor));
+    }
 
     private ArtImage LoadOrPaint(string path, Func<ArtImage> paint)
     {

@@ -96,14 +96,15 @@ internal sealed class ContentProvider : IResourceProvider
         }
         if (Number(path, RoomPaths.SmallPaper) is { } smallPaper && RoomArt.IsIndex(smallPaper))
         {
-            var art = _art.GetShrunk(path, RoomPaths.Paper + smallPaper, () => RoomArt.Paper(smallPaper), SmallPicture.Factor);
-            return ToSprite(art, path, PictureAssets.PixelsPerUnit / SmallPicture.Factor);
+            var source = RoomPaths.Paper + smallPaper;
+            ArtImage Shrink() => _art.Shrunk(source, () => RoomArt.Paper(smallPaper), SmallPicture.Factor);
+            return ToSprite(Shrink(), path, () => Shrink().Image, PictureAssets.PixelsPerUnit / SmallPicture.Factor);
         }
         if (Painter(path) is not { } paint)
         {
             return null;
         }
-        var sprite = ToSprite(_art.Get(path, paint), path);
+        var sprite = ToSprite(_art.Take(path, paint), path, () => _art.ReadAgain(path, paint).Image);
         if (path.StartsWith(RoomPaths.Wallpaper, StringComparison.Ordinal))
         {
             // Walls tile across a large quad; smoothing keeps the pattern soft when scaled.
@@ -124,7 +125,7 @@ internal sealed class ContentProvider : IResourceProvider
         }
         try
         {
-            _art.Get(path, paint);
+            _art.Prefetch(path, paint);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
@@ -177,9 +178,9 @@ internal sealed class ContentProvider : IResourceProvider
         {
             return null;
         }
-        var image = colored ? set.PreviewColor : set.PreviewPlain;
+        RgbaImage Of(PictureSet s) => colored ? s.PreviewColor : s.PreviewPlain;
         var name = (colored ? PicturePaths.PreviewColor : PicturePaths.PreviewPlain) + number;
-        return Sprite.FromTexture(PictureAssets.Texture(image, name), name);
+        return Sprite.FromTexture(PictureAssets.Texture(Of(set), name, () => Of(_pictures.Get(entry))), name);
     }
 
     /// <summary>The engine objects of picture <paramref name="number"/>, shared between its atlas
@@ -192,7 +193,7 @@ internal sealed class ContentProvider : IResourceProvider
         }
         lock (_gate)
         {
-            if (_assets.TryGetValue(number, out var weak) && weak.TryGetTarget(out var alive) && alive.Set.Entry == entry)
+            if (_assets.TryGetValue(number, out var weak) && weak.TryGetTarget(out var alive) && alive.Entry == entry)
             {
                 Hold(alive);
                 return alive;
@@ -202,7 +203,7 @@ internal sealed class ContentProvider : IResourceProvider
         {
             return null;
         }
-        var assets = PictureAssets.Create(set);
+        var assets = PictureAssets.Create(set, () => _pictures.Get(entry));
         lock (_gate)
         {
             _assets[number] = new WeakReference<PictureAssets>(assets);
@@ -232,7 +233,7 @@ internal sealed class ContentProvider : IResourceProvider
         {
             return null;
         }
-        var small = SmallPicture.Create(set);
+        var small = SmallPicture.Create(set, () => _pictures.Get(entry));
         lock (_gate)
         {
             _small[number] = new WeakReference<SmallPicture>(small);
@@ -286,9 +287,9 @@ internal sealed class ContentProvider : IResourceProvider
         }
     }
 
-    private static Sprite ToSprite(ArtImage art, string name, float pixelsPerUnit = PictureAssets.PixelsPerUnit)
+    private static Sprite ToSprite(ArtImage art, string name, Func<RgbaImage> reload, float pixelsPerUnit = PictureAssets.PixelsPerUnit)
     {
-        var texture = PictureAssets.Texture(art.Image, name);
+        var texture = PictureAssets.Texture(art.Image, name, reload);
         return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), pixelsPerUnit, name)
         {
             Border = art.Border,

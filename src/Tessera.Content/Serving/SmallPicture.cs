@@ -38,11 +38,12 @@ internal sealed class SmallPicture
     /// <summary>The shrunk atlas the piece sprites cut from.</summary>
     public Texture2D Atlas { get; }
 
-    public static SmallPicture Create(PictureSet set)
+    /// <param name="reread">Reads the set again (from the cache) when a texture needs its pixels back.</param>
+    public static SmallPicture Create(PictureSet set, Func<PictureSet> reread)
     {
         var id = set.Entry.Id;
-        var atlas = PictureAssets.Texture(Downscale.By(set.Atlas, Factor), $"small/atlas/pic{id}");
-        var baseSprite = Sprite.FromTexture(PictureAssets.Texture(Downscale.By(set.Base, Factor), $"small/pic{id}/root"), "root", PixelsPerUnit);
+        var atlas = PictureAssets.Texture(Downscale.By(set.Atlas, Factor), $"small/atlas/pic{id}", () => Downscale.By(reread().Atlas, Factor));
+        var baseSprite = Sprite.FromTexture(PictureAssets.Texture(Downscale.By(set.Base, Factor), $"small/pic{id}/root", () => Downscale.By(reread().Base, Factor)), "root", PixelsPerUnit);
         var pieces = new Sprite[set.Pieces.Length];
         var places = new Vector3[set.Pieces.Length];
         for (var i = 0; i < set.Pieces.Length; i++)

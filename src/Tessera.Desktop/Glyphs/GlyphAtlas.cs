@@ -7,7 +7,8 @@ namespace Tessera.Desktop.Glyphs;
 /// Glyph bitmaps packed into 1024-pixel texture pages, rasterised at the exact pixel size they are
 /// drawn at (so text stays sharp at every window size) and added on demand: the characters a text
 /// needs that are not cached yet are rasterised together and copied into the current page row by
-/// row (shelf packing); a full page starts a new one.
+/// row (shelf packing); a full page starts a new one. Pages hold two bytes a pixel, white and
+/// coverage (the GPU reads them as white with that alpha), half what full colour would take.
 /// </summary>
 internal sealed unsafe class GlyphAtlas
 {
@@ -25,7 +26,12 @@ internal sealed unsafe class GlyphAtlas
     public int PageCount => _pages.Count;
 
     /// <summary>Bytes the pages take on the GPU.</summary>
-    public long Bytes => (long)_pages.Count * PageSize * PageSize * 4;
+    public long Bytes => (long)_pages.Count * PageSize * PageSize * BytesPerPixel;
+
+    private const int BytesPerPixel = 2;
+
+    /// <summary>Rows of a new page cleared at a time.</summary>
+    private const int ClearRows = 64;
 
     public bool TryGet(FontFace face, int size, int codepoint, out Glyph glyph) => _glyphs.TryGetValue((face, size, codepoint), out glyph);
 
@@ -75,18 +81,16 @@ internal sealed unsafe class GlyphAtlas
             return new Glyph(0, 0, 0, 0, 0, info.OffsetX, info.OffsetY - baseline, info.AdvanceX, PageSize);
         }
         var (page, x, y) = Reserve(w, h);
-        var rgba = new byte[w * h * 4];
+        var pixels = new byte[w * h * BytesPerPixel];
         var gray = (byte*)info.Image.Data;
         for (var p = 0; p < w * h; p++)
         {
-            rgba[p * 4] = 255;
-            rgba[p * 4 + 1] = 255;
-            rgba[p * 4 + 2] = 255;
-            rgba[p * 4 + 3] = gray[p];
+            pixels[p * 2] = 255;
+            pixels[p * 2 + 1] = gray[p];
         }
-        fixed (byte* data = rgba)
+        fixed (byte* data = pixels)
         {
-            Rlgl.UpdateTexture(page, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data);
+            Rlgl.UpdateTexture(page, x, y, w, h, PixelFormat.UncompressedGrayAlpha, data);
         }
         Rendering.TextureChanges.Changed();
         return new Glyph(page, x, y, w, h, info.OffsetX, info.OffsetY - baseline, info.AdvanceX, PageSize);
@@ -115,16 +119,19 @@ internal sealed unsafe class GlyphAtlas
 
     private static uint NewPage()
     {
-        var clear = new byte[PageSize * PageSize * 4];
-        for (var i = 0; i < clear.Length; i += 4)
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+        var clear = new byte[PageSize * ClearRows * BytesPerPixel];
+        for (var i = 0; i < clear.Length; i += 2)
         {
             // White with no coverage, so filtering at glyph edges blends towards white, not black.
-            clear[i] = clear[i + 1] = clear[i + 2] = 255;
+            clear[i] = 255;
         }
-        uint id;
         fixed (byte* p = clear)
         {
-            id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            for (var row = 0; row < PageSize; row += ClearRows)
+            {
+                Rlgl.UpdateTexture(id, 0, row, PageSize, ClearRows, PixelFormat.UncompressedGrayAlpha, p);
+            }
         }
         Rendering.TextureChanges.Changed();
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);

@@ -29,6 +29,9 @@ internal sealed class ListSubmitter
         _frame = frame;
     }
 
+    /// <summary>Where the corners of what is submitted next land in pixels (the textures' sizes follow from it).</summary>
+    public PixelMapping Mapping { get; set; } = PixelMapping.Screen;
+
     /// <summary>The shader a command is drawn through, or null for the plain one.</summary>
     public ShaderProgram? ProgramOf(in DrawCommand c) => c.Material is { } m ? _shaders.Get(m.ShaderName) : null;
 
@@ -39,7 +42,7 @@ internal sealed class ListSubmitter
         {
             if (c.Kind == DrawKind.Quad)
             {
-                _textures.Get(c.Texture);
+                TextureOf(c);
             }
             else if (c.Kind == DrawKind.Text)
             {
@@ -153,8 +156,12 @@ internal sealed class ListSubmitter
             EmitText(c);
             return;
         }
-        QuadBatch.Quad(_textures.Get(c.Texture), c.Bl, c.Br, c.Tr, c.Tl, c.UvBl, c.UvBr, c.UvTr, c.UvTl, c.Color);
+        QuadBatch.Quad(TextureOf(c), c.Bl, c.Br, c.Tr, c.Tl, c.UvBl, c.UvBr, c.UvTr, c.UvTl, c.Color);
     }
+
+    /// <summary>The quad's texture on the GPU, at least as large as this quad draws it.</summary>
+    private uint TextureOf(in DrawCommand c) =>
+        c.Texture is { } t ? _textures.Get(t, Mapping.Density(c, t.Width, t.Height)) : TextureCache.White;
 
     private IReadOnlyList<Glyph> Shape(in DrawCommand c)
     {

@@ -35,7 +35,9 @@ internal static class MaterialDrawing
         program.SetVector("_GrabRect", new Vector4(0f, 0f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         if (texture != null)
         {
-            program.SetVector("_TexelSize", new Vector4(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height));
+            // The GPU copy's pixels, which may be fewer than the texture's (see TextureCache).
+            var (width, height) = TextureCache.SizeOnGpu(texture);
+            program.SetVector("_TexelSize", new Vector4(1f / width, 1f / height, width, height));
         }
         program.Apply(material, textures, targets);
         if (program.DrawsRuns)

@@ -4,8 +4,9 @@ using Tessera.Engine;
 namespace Tessera.Desktop.Rendering;
 
 /// <summary>
-/// An off-screen target the size of the framebuffer that a kept picture is drawn into, and the
-/// full-screen quad that puts it back on screen (blending is up to the caller).
+/// An off-screen target the size of the framebuffer that a kept picture is drawn into (colour
+/// only, see <see cref="ColorTarget"/>), and the full-screen quad that puts it back on screen
+/// (blending is up to the caller).
 /// </summary>
 internal sealed class OffscreenPicture
 {
@@ -22,8 +23,8 @@ internal sealed class OffscreenPicture
     /// <summary>True once a target of a real size could not be made: keeping pictures is then not possible here.</summary>
     public bool Broken { get; private set; }
 
-    /// <summary>Bytes the picture takes on the GPU (colour and depth), 0 while there is none.</summary>
-    public long Bytes => _hasTarget ? (long)_target.Texture.Width * _target.Texture.Height * 8 : 0;
+    /// <summary>Bytes the picture takes on the GPU, 0 while there is none.</summary>
+    public long Bytes => _hasTarget ? ColorTarget.Bytes(_target) : 0;
 
     /// <summary>Starts drawing into the picture at the given size, cleared to <paramref name="clear"/>; false when no target can be made.</summary>
     public bool Begin(int width, int height, RlColor clear)
@@ -61,7 +62,7 @@ internal sealed class OffscreenPicture
     {
         if (_hasTarget)
         {
-            Raylib.UnloadRenderTexture(_target);
+            ColorTarget.Unload(_target);
             _hasTarget = false;
         }
     }
@@ -73,8 +74,9 @@ internal sealed class OffscreenPicture
             return true;
         }
         Release();
-        _target = Raylib.LoadRenderTexture(width, height);
-        _hasTarget = Raylib.IsRenderTextureValid(_target);
+        var made = ColorTarget.Load(width, height);
+        _hasTarget = made != null;
+        _target = made ?? default;
         if (!_hasTarget)
         {
             Broken = true;

@@ -75,6 +75,7 @@ internal sealed class RenderSystem : IFrameSystem
         var worldDone = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         UseScreenSpace();
+        _submitter.Mapping = PixelMapping.Screen;
         InterfaceCache.Draw(Frame.Interface);
         _frameTarget.EndOnScreen(Shaders, Textures);
         _submitter.Submit(_stats.Build(Text.Atlas));
@@ -82,6 +83,7 @@ internal sealed class RenderSystem : IFrameSystem
         WorldMilliseconds = Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds;
         ScreenMilliseconds = Stopwatch.GetElapsedTime(worldDone).TotalMilliseconds;
         RestoreRaylibProjection();
+        Textures.EndFrame();
         if (++_frames % 600 == 0)
         {
             Textures.Collect();

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tessera.Desktop.Rendering;
 
 /// <summary>
-/// The GPU pictures behind the engine's render targets, made on first use at the target's size on
-/// this screen and made again when that size changes; and the full-screen pass that draws one
+/// The GPU pictures behind the engine's render targets (colour only, see <see cref="ColorTarget"/>),
+/// made on first use at the target's size on this screen and made again when that size changes; and the full-screen pass that draws one
 /// picture into another through a material. A target that cannot be made is reported once and
 /// reads as plain white.
 /// </summary>
@@ -13,8 +13,8 @@ internal sealed class TargetTextures
     private readonly Dictionary<RenderTarget, RenderTexture2D> _made = [];
     private readonly HashSet<RenderTarget> _failed = [];
 
-    /// <summary>How many targets have a picture and the bytes they take on the GPU (colour and depth).</summary>
-    public (int Count, long Bytes) Figures() => (_made.Count, _made.Values.Sum(rt => (long)rt.Texture.Width * rt.Texture.Height * 8));
+    /// <summary>How many targets have a picture and the bytes they take on the GPU.</summary>
+    public (int Count, long Bytes) Figures() => (_made.Count, _made.Values.Sum(ColorTarget.Bytes));
 
     /// <summary>The picture of the target at its size now, or null when none can be made.</summary>
     public RenderTexture2D? Get(RenderTarget target)
@@ -26,11 +26,10 @@ internal sealed class TargetTextures
             {
                 return rt;
             }
-            Raylib.UnloadRenderTexture(rt);
+            ColorTarget.Unload(rt);
             _made.Remove(target);
         }
-        rt = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(rt))
+        if (ColorTarget.Load(width, height) is not { } made)
         {
             if (_failed.Add(target))
             {
@@ -38,6 +37,7 @@ internal sealed class TargetTextures
             }
             return null;
         }
+        rt = made;
         Rlgl.TextureParameters(rt.Texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(rt.Texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         // A blur reaching past the edge reads the edge, not the other side of the picture.
@@ -105,7 +105,7 @@ internal sealed class TargetTextures
     {
         foreach (var rt in _made.Values)
         {
-            Raylib.UnloadRenderTexture(rt);
+            ColorTarget.Unload(rt);
         }
         _made.Clear();
     }

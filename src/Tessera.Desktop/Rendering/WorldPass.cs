@@ -70,7 +70,7 @@ internal sealed class WorldPass
         {
             return;
         }
-        UseCamera(Matrix4x4.Transpose(view.ViewProjection));
+        UseCamera(view.ViewProjection, target.SizeOn(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         _submitter.Submit(world, view.Start, view.End);
         TargetTextures.End();
         _frame.Resume();
@@ -103,9 +103,7 @@ internal sealed class WorldPass
     private void DrawView(DrawList world, WorldView view, bool first)
     {
         Rlgl.DrawRenderBatchActive();
-        // Engine matrices take row vectors; raylib's shaders multiply column vectors.
-        var viewProjection = Matrix4x4.Transpose(view.ViewProjection);
-        var kept = first ? DrawKept(world, view, viewProjection) : 0;
+        var kept = first ? DrawKept(world, view) : 0;
         if (first)
         {
             KeptLastFrame = kept;
@@ -114,23 +112,25 @@ internal sealed class WorldPass
         {
             Raylib.ClearBackground(ToRaylib(view.Clear));
         }
-        UseCamera(viewProjection);
+        UseCamera(view.ViewProjection, ScreenPixels);
         _submitter.Submit(world, view.Start + kept, view.End);
         Rlgl.DrawRenderBatchActive();
     }
+
+    private static (int Width, int Height) ScreenPixels => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>
     /// Puts the kept picture of the view's leading commands on screen — taking a new one first
     /// when more of them have stood still — and returns how many commands it covers (0: none).
     /// </summary>
-    private int DrawKept(DrawList world, WorldView view, Matrix4x4 viewProjection)
+    private int DrawKept(DrawList world, WorldView view)
     {
         var commands = world.Commands[view.Start..view.End];
-        var reusable = Cache.Observe(commands, viewProjection, view.Clear);
+        var reusable = Cache.Observe(commands, Matrix4x4.Transpose(view.ViewProjection), view.Clear);
         var capture = Cache.ToCapture;
         if (capture > 0 && Cache.BeginCapture(view.Clear))
         {
-            UseCamera(viewProjection);
+            UseCamera(view.ViewProjection, ScreenPixels);
             _submitter.Submit(world, view.Start, view.Start + capture);
             Cache.EndCapture(capture);
             reusable = capture;
@@ -142,10 +142,13 @@ internal sealed class WorldPass
         return reusable;
     }
 
-    private static void UseCamera(Matrix4x4 viewProjection)
+    /// <summary>Draws through the camera's view-projection onto a picture of the given size.</summary>
+    private void UseCamera(Matrix4x4 viewProjection, (int Width, int Height) size)
     {
-        Rlgl.SetMatrixProjection(viewProjection);
+        // Engine matrices take row vectors; raylib's shaders multiply column vectors.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        _submitter.Mapping = PixelMapping.World(viewProjection, size.Width, size.Height);
     }
 
     public static RlColor ToRaylib(Color c) =>

@@ -294,7 +294,7 @@ public class ParticleEmitter : Renderer
         var t = sprite.Texture;
         var px = (int)sprite.Rect.X + x;
         var py = (int)sprite.Rect.Y + y;
-        return px < t.Width && py < t.Height && t.Pixels[(py * t.Width + px) * 4 + 3] >= 128;
+        return px < t.Width && py < t.Height && t.AlphaAt(px, py) >= 128;
     }
 
     public override Bounds Bounds

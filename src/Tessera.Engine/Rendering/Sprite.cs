@@ -57,7 +57,7 @@ public sealed class Sprite
     {
         var x = (int)(Rect.X + Mathf.Clamp01(u) * (Rect.Width - 1));
         var y = (int)(Rect.Y + (1f - Mathf.Clamp01(v)) * (Rect.Height - 1));
-        return Texture.Pixels[(y * Texture.Width + x) * 4 + 3] / 255f;
+        return Texture.AlphaAt(x, y) / 255f;
     }
 
     public override string ToString() => $"Sprite({Name})";
