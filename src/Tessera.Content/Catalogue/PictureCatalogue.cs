@@ -10,7 +10,8 @@ namespace Tessera.Content.Catalogue;
 public sealed class PictureCatalogue
 {
     public const string FileName = "pictures.json";
-    public const int MaxGridSide = 12;
+    /// <summary>The longest side of a grid: 20 × 20 makes the largest level, 400 pieces.</summary>
+    public const int MaxGridSide = 20;
 
     private readonly Dictionary<int, PictureEntry> _byId;
 

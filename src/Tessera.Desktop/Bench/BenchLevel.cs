@@ -7,7 +7,8 @@ namespace Tessera.Desktop;
 /// The game at a large level for measuring frames: level 56 (picture 57, 9 × 11 = 99 pieces) is
 /// opened for a returning player in a fresh data folder, play starts through the ready button, and
 /// once the tray is filled every other piece goes onto the board, so about half the pieces lie on
-/// the paper and the rest wait in the tray.
+/// the paper and the rest wait in the tray. Given a grid, the level's picture is cut into that grid
+/// instead (a catalogue entry of this run only; its cache file is its own), for the largest levels.
 /// </summary>
 internal static class BenchLevel
 {
@@ -40,6 +41,17 @@ internal static class BenchLevel
         {
             Log.Warning($"Could not remove the bench data folder {folder}: {e.Message}");
         }
+    }
+
+    /// <summary>The picture the bench level shows (its number in the catalogue).</summary>
+    public const int Picture = 57;
+
+    /// <summary>Registers the content with the bench level's picture cut into <paramref name="grid"/>.</summary>
+    public static void UseGrid((int Cols, int Rows) grid)
+    {
+        var catalogue = Tessera.Content.ContentLibrary.Catalogue;
+        var entries = catalogue.Entries.Select(e => e.Id == Picture ? e with { Cols = grid.Cols, Rows = grid.Rows } : e);
+        Tessera.Content.ContentLibrary.Register(new Tessera.Content.Catalogue.PictureCatalogue(entries), AppPaths.CacheDirectory);
     }
 
     /// <summary>Stores a returning player on <see cref="Level"/> with its chapter open, then builds the game scene with its setup.</summary>

@@ -40,9 +40,11 @@ internal sealed class DesktopOptions
                                            work, with its name (pages turn every 8 s)
           --bench-scene                    show the fixed frame-cost scene (400 sprites,
                                            100 panels, 10 texts) at 720 x 1280
-          --bench-level                    start the game straight in play at a 99-piece
+          --bench-level [COLSxROWS]        start the game straight in play at a 99-piece
                                            level, half the pieces already on the board, with
-                                           a fresh temporary data folder (for --frame-report)
+                                           a fresh temporary data folder (for --frame-report);
+                                           with a grid, its picture is cut into that grid
+                                           instead (12x12 for 144 pieces, 20x20 for 400)
           --size WIDTHxHEIGHT              open the window at this size
           --no-picture-cache               draw the whole world and interface every frame
                                            instead of reusing pictures of what stands still
@@ -106,6 +108,9 @@ internal sealed class DesktopOptions
     public bool BenchScene { get; private set; }
 
     public bool BenchLevel { get; private set; }
+
+    /// <summary>With --bench-level COLSxROWS: the grid the bench level's picture is cut into.</summary>
+    public (int Cols, int Rows)? BenchGrid { get; private set; }
 
     /// <summary>True to draw everything every frame (no kept pictures of the still world and interface).</summary>
     public bool DrawEverything { get; private set; }
@@ -190,6 +195,11 @@ internal sealed class DesktopOptions
                 return i + 1;
             case "--bench-level":
                 BenchLevel = true;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    BenchGrid = ParseGrid(args[i + 1]);
+                    return i + 2;
+                }
                 return i + 1;
             case "--no-picture-cache":
                 DrawEverything = true;
@@ -313,6 +323,18 @@ internal sealed class DesktopOptions
             return null;
         }
         return rate;
+    }
+
+    private (int, int)? ParseGrid(string text)
+    {
+        var parts = text.Split('x', 'X');
+        const int most = Tessera.Content.Catalogue.PictureCatalogue.MaxGridSide;
+        if (parts.Length == 2 && int.TryParse(parts[0], out var cols) && int.TryParse(parts[1], out var rows) && cols is >= 2 and <= most && rows is >= 2 and <= most)
+        {
+            return (cols, rows);
+        }
+        Error = $"--bench-level takes a grid COLSxROWS (2 to {most} a side), not \"{text}\".";
+        return null;
     }
 
     private (int, int)? ParseSize(string? text)

@@ -23,6 +23,10 @@ internal static class SceneChoice
             return () => TextLayoutProbe.Build(TextSample.Load(samples));
         }
         Tessera.Content.ContentLibrary.Register();
+        if (options.BenchGrid is { } grid)
+        {
+            BenchLevel.UseGrid(grid);
+        }
         // Sounds, music and the starting art are made on worker threads now rather than when first
         // used; pictures are made when their level is loaded and kept in the cache from then on.
         _ = Tessera.Content.ContentLibrary.Prefetch([], StartingArt());

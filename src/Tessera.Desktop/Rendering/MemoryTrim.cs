@@ -10,6 +10,8 @@ namespace Tessera.Desktop.Rendering;
 /// collection compacts it, and the C heap keeps what the GL driver freed until it is trimmed. One
 /// aggressive collection and a trim after each batch of released pixels brings resident memory back
 /// to what the scene holds; at most one a few seconds, so a run of small releases costs no more.
+/// Between them the youngest generation is collected every few megabytes (see
+/// <see cref="KeepYoungGenerationSmall"/>), so memory stays flat while a level is played.
 /// </summary>
 internal sealed partial class MemoryTrim
 {
@@ -18,8 +20,13 @@ internal sealed partial class MemoryTrim
 
     private const double MinimumSeconds = 5;
 
+    /// <summary>Bytes allocated between the small collections that keep the youngest generation small.</summary>
+    public const long YoungBudget = 4L << 20;
+
     private long _pending;
     private long _lastTrim;
+    private long _allocatedAtLastLook;
+    private int _youngCollections = -1;
 
     /// <summary>How many trims ran and how long the last one took (for the memory report).</summary>
     public int Count { get; private set; }
@@ -31,6 +38,7 @@ internal sealed partial class MemoryTrim
     /// <summary>Once a frame: trims when enough was released and nothing more is about to be.</summary>
     public void EndFrame(bool moreToCome)
     {
+        KeepYoungGenerationSmall();
         if (moreToCome || _pending < Threshold || (_lastTrim != 0 && Stopwatch.GetElapsedTime(_lastTrim).TotalSeconds < MinimumSeconds))
         {
             return;
@@ -42,6 +50,29 @@ internal sealed partial class MemoryTrim
         Count++;
         _pending = 0;
         _lastTrim = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// A frame of play allocates a few kilobytes; left to itself the runtime lets the youngest
+    /// generation grow to a budget sized by the processor's cache (tens of megabytes on a large
+    /// machine) before it collects, and that growth shows as resident memory. Collecting it once
+    /// every <see cref="YoungBudget"/> keeps the heap where the scene left it; such a collection
+    /// takes well under a millisecond, since almost nothing in it survives.
+    /// </summary>
+    private void KeepYoungGenerationSmall()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        var collections = GC.CollectionCount(0);
+        if (collections != _youngCollections)
+        {
+            (_youngCollections, _allocatedAtLastLook) = (collections, allocated);
+            return;
+        }
+        if (allocated - _allocatedAtLastLook >= YoungBudget)
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            (_youngCollections, _allocatedAtLastLook) = (GC.CollectionCount(0), allocated);
+        }
     }
 
     private static void TrimNativeHeap()

@@ -23,6 +23,9 @@ internal sealed class TextureCache
     /// <summary>Room above the density drawn at, so a small scale-up (a piece punched on landing, a pop-in) needs no new copy.</summary>
     public const float Headroom = 1.15f;
 
+    /// <summary>Room given when a copy has to be made again because it is drawn larger than it was made.</summary>
+    public const float GrowthHeadroom = 1.3f;
+
     /// <summary>Frames a copy must stand before the CPU pixels behind it are let go (growing meanwhile needs no reload).</summary>
     public const int SettleFrames = 120;
 
@@ -47,20 +50,23 @@ internal sealed class TextureCache
             return White;
         }
         var up = texture.RendererData as UploadedTexture;
-        var scale = density is { } d ? ScaleFor(texture, d) : up?.Scale ?? 1f;
-        if (up != null)
+        if (up == null)
         {
-            if (density is { } drawn && drawn > up.DrawnDensity)
-            {
-                up.DrawnDensity = drawn;
-            }
-            if (up.Version == texture.Version && up.Scale >= scale)
-            {
-                return up.Id;
-            }
-            scale = Math.Max(scale, up.Scale);
+            return Upload(texture, null, density is { } d ? ScaleFor(texture, d) : 1f, density ?? 1f);
         }
-        return Upload(texture, up, scale, density ?? 1f);
+        if (density is { } drawn && drawn > up.DrawnDensity)
+        {
+            up.DrawnDensity = drawn;
+        }
+        // A copy is made again larger only once it would be magnified, and then with more room,
+        // so a camera moving in (every level start) makes a large texture again once or twice,
+        // not at every sixteenth.
+        var grow = density is { } needed && needed > up.Scale ? ScaleFor(texture, needed, GrowthHeadroom) : 0f;
+        if (up.Version == texture.Version && grow <= up.Scale)
+        {
+            return up.Id;
+        }
+        return Upload(texture, up, Math.Max(grow, up.Scale), density ?? 1f);
     }
 
     /// <summary>The size of the texture's GPU copy (its own size when it has none yet).</summary>
@@ -68,13 +74,13 @@ internal sealed class TextureCache
         texture.RendererData is UploadedTexture up ? (up.Width, up.Height) : (texture.Width, texture.Height);
 
     /// <summary>The share of its size a texture drawn at <paramref name="density"/> is made at.</summary>
-    public static float ScaleFor(Texture2D texture, float density)
+    public static float ScaleFor(Texture2D texture, float density, float headroom = Headroom)
     {
         if (Math.Max(texture.Width, texture.Height) < SmallestShrunk || texture.FilterMode == FilterMode.Point || !float.IsFinite(density))
         {
             return 1f;
         }
-        return Math.Clamp(MathF.Ceiling(density * Headroom * 16f) / 16f, 0.125f, 1f);
+        return Math.Clamp(MathF.Ceiling(density * headroom * 16f) / 16f, 0.125f, 1f);
     }
 
     private unsafe uint Upload(Texture2D texture, UploadedTexture? old, float scale, float density)
@@ -89,6 +95,10 @@ internal sealed class TextureCache
             // The pixels could not be made again: the copy there is goes on being drawn.
             Log.Warning($"Could not read the pixels of {texture.Name} again to draw it larger: {e.Message}");
             return old?.Id ?? White;
+        }
+        if (old != null && scale > old.Scale)
+        {
+            Log.Info($"The texture {texture.Name} is drawn larger now ({density:0.00} screen pixels a pixel): made again at {scale:0.###} of its size.");
         }
         var width = Math.Max(1, (int)MathF.Ceiling(texture.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(texture.Height * scale));
