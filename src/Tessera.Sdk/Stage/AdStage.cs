@@ -14,6 +14,7 @@ public sealed class AdStage : IFrameSystem
     private readonly ConcurrentQueue<Action> _inbox = new();
     private readonly StageTexts _texts;
     private Node? _root;
+    private CanvasScaler? _scaler;
     private BannerStrip? _banner;
     private VideoOverlay? _video;
     private InterstitialOverlay? _interstitial;
@@ -50,6 +51,7 @@ public sealed class AdStage : IFrameSystem
                 Log.Error($"The desktop SDK could not update its advert: {e}");
             }
         }
+        FitToWindow();
         var seconds = Time.UnscaledDelta;
         Video?.Tick(seconds);
         Interstitial?.Tick(seconds);
@@ -123,6 +125,20 @@ public sealed class AdStage : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// Scales the stage as the game's canvas is scaled: to the window's width while it is a
+    /// portrait window, to its height once it is as wide as <see cref="StageArt.MatchHeightRatio"/>
+    /// of its height. The game keeps a banner's height free at the bottom in its own canvas units;
+    /// a banner scaled otherwise (to the width of a wide window) covers the buttons above it.
+    /// </summary>
+    private void FitToWindow()
+    {
+        if (_scaler is { IsDestroyed: false } scaler && Screen.Height > 0)
+        {
+            scaler.MatchWidthOrHeight = (float)Screen.Width / Screen.Height >= StageArt.MatchHeightRatio ? 1f : 0f;
+        }
+    }
+
     private Node Root()
     {
         if (_root is { IsDestroyed: false })
@@ -133,6 +149,8 @@ public sealed class AdStage : IFrameSystem
         var scaler = canvas.Node.GetComponent<CanvasScaler>()!;
         scaler.ReferenceResolution = StageArt.ReferenceResolution;
         scaler.MatchWidthOrHeight = 0f;
+        _scaler = scaler;
+        FitToWindow();
         Scene.DontDestroyOnLoad(canvas.Node);
         _banner = null;
         _video = null;

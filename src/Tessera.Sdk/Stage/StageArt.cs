@@ -12,6 +12,9 @@ internal static class StageArt
     public const int SortingOrder = 30000;
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
 
+    /// <summary>Windows at least this wide for their height scale to their height, as the game's canvas does.</summary>
+    public const float MatchHeightRatio = 0.7f;
+
     public static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f, 0.97f);
     public static readonly Color Notice = new(0.98f, 0.76f, 0.22f, 1f);
     public static readonly Color NoticeText = new(0.16f, 0.11f, 0.02f, 1f);

@@ -47,6 +47,30 @@ public sealed class BannerTests : GameStateTest
         }), "the interstitial never went");
     }
 
+    // Seen in the window: in a wide window (or full screen with F11) the game's canvas matches the
+    // height but the banner kept matching the width, grew to twice the height the game keeps free
+    // for it and covered the home screen's start button.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 1024)]
+    [InlineData(1000, 700)]
+    public void TheBannerTakesTheHeightTheGameKeepsFreeForItInAnyWindow(int width, int height)
+    {
+        Ads.ShowBannerAd();
+        Assert.True(_sdk.Pump(() => SdkHarness.Banner != null), "the banner never came");
+
+        Screen.SetSize(width, height);
+        _sdk.Settle();
+        Host.Step();
+        Canvas.ForceUpdateCanvases();
+
+        var gameScale = CanvasScaler.ScaleForScreen(new System.Numerics.Vector2(width, height), CanvasBuilder.ReferenceResolution,
+            (float)width / height >= CanvasScalerManager.MATCH_HEIGHT_RATIO ? 1f : 0f);
+        var banner = SdkHarness.Banner!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.Equal(BannerAdCtrl.BANNER_HEIGHT * gameScale, banner.Height, 1f);
+        Assert.Equal(width, banner.Width, 1f);
+    }
+
     [Fact]
     public void TheBannerShowsAlongTheBottomAndGoesWhenHidden()
     {

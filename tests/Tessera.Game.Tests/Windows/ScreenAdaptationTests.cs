@@ -58,6 +58,29 @@ public sealed class ScreenAdaptationTests : WindowsTest
         Assert.Equal(matchesHeight ? new Vector3(0.8f, 0.8f, 1f) : Vector3.One, fix.Node.LocalScale);
     }
 
+    // Seen in the window: a portrait window put in full screen (F11) on a 5 : 4 monitor kept
+    // matching the width, and the home screen's buttons ran over each other and off the screen.
+    [Fact]
+    public void TheMatchFollowsTheWindowWhenItChangesShape()
+    {
+        UseScreen(540, 960);
+        var canvas = UI.CreateCanvas("Canvas");
+        var scaler = canvas.Node.GetComponent<CanvasScaler>()!;
+        scaler.MatchWidthOrHeight = 0.25f;
+        var manager = canvas.Node.AddComponent<CanvasScalerManager>();
+        Host.Step();
+
+        Screen.SetSize(1280, 1024);
+        Host.Step();
+        Assert.True(manager.isMatchedHeightFull);
+        Assert.Equal(1024f / 1280f, canvas.ScaleFactor, 4);
+
+        Screen.SetSize(540, 960);
+        Host.Step();
+        Assert.False(manager.isMatchedHeightFull);
+        Assert.Equal(0.25f, scaler.MatchWidthOrHeight);
+    }
+
     [Theory]
     [InlineData(720, 1280, false)]
     [InlineData(720, 1560, true)]

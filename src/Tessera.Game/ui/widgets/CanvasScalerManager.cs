@@ -16,17 +16,27 @@ public sealed class CanvasScalerManager : Component
     public static CanvasScalerManager? Instance;
     public bool isMatchedHeightFull;
 
+    // The match the scaler was configured with, for a window made narrow again.
+    private float _configuredMatch;
+
     protected override void Awake()
     {
         Instance = this;
         canvasScaler ??= GetComponent<CanvasScaler>();
-        if (GetScreenRatioVertical() >= MATCH_HEIGHT_RATIO)
+        _configuredMatch = canvasScaler?.MatchWidthOrHeight ?? 0f;
+        ChooseMatch();
+    }
+
+    // A desktop window changes shape (resized, full screen with F11): the choice follows it, or a
+    // portrait layout matched to the width of a wide screen would run off its top and bottom.
+    protected override void Update() => ChooseMatch();
+
+    private void ChooseMatch()
+    {
+        isMatchedHeightFull = GetScreenRatioVertical() >= MATCH_HEIGHT_RATIO;
+        if (canvasScaler != null)
         {
-            if (canvasScaler != null)
-            {
-                canvasScaler.MatchWidthOrHeight = 1f;
-            }
-            isMatchedHeightFull = true;
+            canvasScaler.MatchWidthOrHeight = isMatchedHeightFull ? 1f : _configuredMatch;
         }
     }
 
