@@ -17,8 +17,8 @@ public static class StatisticsBuilder
     public const float ContentWidth = 620f;
     public const float RowHeight = 48f;
     public const float HeaderHeight = 58f;
-    public const float LabelWidth = 200f;
-    public const float BarLength = 290f;
+    public const float LabelWidth = 240f;
+    public const float BarLength = 250f;
     public const float ValueWidth = 110f;
     public const int ChapterRows = 10;
     public const int DayColumnWidth = 84;

@@ -132,6 +132,65 @@ public sealed class StatisticsTests : MyPicturesTest
         Assert.Equal("< 1 min", window.mTotalTime!.Value);
     }
 
+    // A level played for over an hour gives the longest time text ("1 h 5 min").
+    private const string LongPlay = """
+        {"time":"2026-12-22T09:00:00.0000000Z","name":"levelStart","fields":{"level":2}}
+        {"time":"2026-12-22T10:05:00.0000000Z","name":"one_time","fields":{"value":3900000}}
+        {"time":"2026-12-22T10:05:00.1000000Z","name":"levelComplete","fields":{"level":2,"score":3}}
+
+        """;
+
+    [Fact]
+    public void EveryTextOfTheStatisticsIsShownWholeInsideItsBoxInEveryLanguage()
+    {
+        File.WriteAllText(Path.Combine(DataFolder, EventLogReader.FILE_NAME), Log + LongPlay);
+        StartWithSave(level: 3, 0f, (0, 3), (1, 2), (2, 3));
+        AddPicture("beach.png");
+        var misfits = new List<string>();
+        foreach (var language in QadUtils.I18n.LanguageCodes.All)
+        {
+            QadUtils.I18n.I18N.Instance.setLanguage(language);
+            Press(Part(Home, "statistics"));
+            var window = Scene.FindObjectOfType<UIPopStatistics>()!;
+            Assert.True(StepUntilDone(() => window.Shown != null), "the statistics were never shown");
+            Host.StepFor(0.5f);
+            Assert.Equal(UIPopStatistics.Duration(3900), window.mTimeRows[0].mValue!.Value);
+            foreach (var text in window.Node.GetComponentsInChildren<Text>().Where(t => t.Node.ActiveInHierarchy && t.Value.Length > 0))
+            {
+                if (Misfit(text) is { } misfit)
+                {
+                    misfits.Add($"{language} {text.Node.Name} \"{text.Value}\": {misfit}");
+                }
+            }
+            Press(Part(window, "close"));
+            Assert.True(Host.StepUntil(() => Scene.FindObjectOfType<UIPopStatistics>() == null, 3f), "the statistics never closed");
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    // Null when the text is laid out whole inside its rectangle; otherwise what is wrong.
+    private static string? Misfit(Text text)
+    {
+        var layout = text.GetLayout();
+        var box = text.RectTransform.Rect;
+        var shown = string.Concat(layout.Lines.SelectMany(l => l.Spans).Select(s => s.Text));
+        if (Squeezed(shown) != Squeezed(text.Value))
+        {
+            return $"only \"{shown}\" is laid out";
+        }
+        foreach (var line in layout.Lines)
+        {
+            if (line.X < box.X - 0.5f || line.X + line.Width > box.XMax + 0.5f || line.Top > box.YMax + 0.5f || line.Top - line.Height < box.Y - 0.5f)
+            {
+                return $"a line of {line.Width:0} x {line.Height:0} at ({line.X:0}, {line.Top:0}) leaves its box of {box.Width:0} x {box.Height:0}";
+            }
+        }
+        return null;
+    }
+
+    private static string Squeezed(string text) =>
+        System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", ""), @"\s", "");
+
     private int AddPicture(string name)
     {
         var prepared = MyPictureImport.Prepare(WritePhoto(name, 300, 300));
