@@ -361,18 +361,7 @@ internal sealed class MyPicturesPlan
         }
     }
 
-    // Shown at its full size: neither the object nor any of its parents is still moving or growing.
-    private static bool Settled(Node node)
-    {
-        for (var n = node; n != null && n.GetComponent<Canvas>() == null; n = n.Parent)
-        {
-            if (Tween.IsTweening(n) || n.LocalScale.X < 0.9f || n.LocalScale.Y < 0.9f)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    private static bool Settled(Node node) => ScriptRecorder.Settled(node);
 
     private void NoteShot(string name) => Shots[name] = Clock;
 

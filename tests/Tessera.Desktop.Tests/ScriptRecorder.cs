@@ -256,6 +256,22 @@ internal sealed class ScriptRecorder
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>
+    /// Shown at its full size: neither the object nor any of its parents up to the canvas is still
+    /// moving or growing, or shrunk to wait for its entry.
+    /// </summary>
+    public static bool Settled(Node node)
+    {
+        for (var n = node; n != null && n.GetComponent<Canvas>() == null; n = n.Parent)
+        {
+            if (Tween.IsTweening(n) || n.LocalScale.X < 0.9f || n.LocalScale.Y < 0.9f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Where a screen object's middle shows in the window.</summary>
     public static Vector2 WindowOf(Node node)
     {
