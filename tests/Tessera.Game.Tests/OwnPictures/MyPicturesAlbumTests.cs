@@ -52,7 +52,8 @@ public sealed class MyPicturesAlbumTests : MyPicturesTest
         Assert.Empty(MyPictures.All());
     }
 
-    // The three files of the issue each get their message; the album keeps only its add card.
+    // The three files of the issue each get their message; the album keeps the picture it had,
+    // and the pictures folder and the saved game are as they were.
     [Theory]
     [InlineData("truncated.png", "This picture is damaged or cut short and cannot be read.")]
     [InlineData("huge.png", "This picture is too large (40000 × 40000 pixels).")]
@@ -60,6 +61,11 @@ public sealed class MyPicturesAlbumTests : MyPicturesTest
     public void ABadFileGetsItsMessageInTheGameAndTheAlbumStaysAsItWas(string file, string message)
     {
         StartWithSave(level: 3);
+        var kept = AddWithPieces(Drop(WritePhoto("garden.png", 900, 900)), 16);
+        Press(AddWindow!.mOkButton!);
+        var folder = FolderContents();
+        var saved = File.ReadAllText(PrefsPath);
+
         var window = Drop(BadFile(file));
 
         Assert.Equal(AddPictureState.Refused, window.State);
@@ -71,10 +77,16 @@ public sealed class MyPicturesAlbumTests : MyPicturesTest
 
         OpenAlbum();
         ScrollToMyPictures();
-        Assert.Empty(OwnCards());
+        Assert.Equal([kept], OwnCards().Select(c => c.levelId));
         Assert.NotNull(AddCard());
-        Assert.Empty(PictureFiles());
+        Assert.Equal(folder, FolderContents());
+        Preferences.WaitForBackgroundSave();
+        Assert.Equal(saved, File.ReadAllText(PrefsPath));
     }
+
+    // Each file of the pictures folder with a digest of its bytes.
+    private Dictionary<string, string> FolderContents() =>
+        PictureFiles().ToDictionary(name => name, name => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(OwnPicturePaths.FolderIn(DataFolder), name)))));
 
     [Fact]
     public void AnOwnPicturePlayedToTheEndKeepsItsStarsApartAndLeavesTheShippedProgressAlone()
