@@ -3,16 +3,16 @@ using Tessera.Desktop.Tests.Window;
 using Tessera.Engine;
 using Tessera.Game;
 
-namespace Tessera.Desktop.Tests.Language;
+namespace Tessera.Desktop.Tests.LanguageChoice;
 
 /// <summary>
-/// The window runs of the language choice, shared by <see cref="LanguageWindowTests"/>, on one
+/// The window runs of the language choice, shared by <see cref="LanguageChoiceWindowTests"/>, on one
 /// data folder: the switching run on an English system (planned headless first), then a plain
 /// start of the program on a French system, screenshotted when the home screen has settled. The
 /// screenshots and the saved language are kept. Made on first use, so nothing runs when the
 /// window tests are skipped.
 /// </summary>
-public sealed class LanguageRun : IDisposable
+public sealed class LanguageChoiceRun : IDisposable
 {
     public const int Width = 720;
     public const int Height = 1280;
@@ -22,13 +22,13 @@ public sealed class LanguageRun : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("tessera-language-").FullName;
     private readonly Lazy<Outcome> _outcome;
 
-    public LanguageRun()
+    public LanguageChoiceRun()
     {
         _outcome = new Lazy<Outcome>(PlayBothRuns);
     }
 
     /// <summary>The plan, the screenshots of both runs by name, and the language the saved game holds at the end.</summary>
-    internal sealed record Outcome(LanguagePlan Plan, Dictionary<string, Window.Screenshot> Shots, string? SavedLanguage);
+    internal sealed record Outcome(LanguageChoicePlan Plan, Dictionary<string, Window.Screenshot> Shots, string? SavedLanguage);
 
     internal Outcome Result => _outcome.Value;
 
@@ -39,7 +39,7 @@ public sealed class LanguageRun : IDisposable
         var data = File("data");
         Directory.CreateDirectory(data);
         MyPicturesPlan.WriteStartingSave(data);
-        var plan = LanguagePlan.Record(Width, Height, CacheFolder, data);
+        var plan = LanguageChoicePlan.Record(Width, Height, CacheFolder, data);
         var script = File("switching.txt");
         System.IO.File.WriteAllLines(script, ["# the language: Japanese, English again, Japanese and the settings closed", .. plan.Script]);
         var args = Arguments(data, "--script", script);

@@ -4,7 +4,7 @@ using Tessera.Engine;
 using Tessera.Engine.Drawing;
 using Tessera.Game;
 
-namespace Tessera.Desktop.Tests.Language;
+namespace Tessera.Desktop.Tests.LanguageChoice;
 
 /// <summary>
 /// Plans the language run by playing it first in the headless host, on an English system, from a
@@ -13,7 +13,7 @@ namespace Tessera.Desktop.Tests.Language;
 /// every text the player reads on the settings window and on the home screen, with its box in
 /// window pixels and what it says in English and in Japanese.
 /// </summary>
-internal sealed class LanguagePlan
+internal sealed class LanguageChoicePlan
 {
     // Under a fixed step the window meets the plan frame for frame; this much more lets a window
     // come in and a changed text be drawn before a press or a screenshot.
@@ -22,7 +22,7 @@ internal sealed class LanguagePlan
 
     private readonly ScriptRecorder _recorder;
 
-    private LanguagePlan(int width, int height)
+    private LanguageChoicePlan(int width, int height)
     {
         _recorder = new ScriptRecorder(width, height);
     }
@@ -48,7 +48,7 @@ internal sealed class LanguagePlan
 
     private double Clock => _recorder.Clock;
 
-    public static LanguagePlan Record(int width, int height, string cacheFolder, string startData)
+    public static LanguageChoicePlan Record(int width, int height, string cacheFolder, string startData)
     {
         var data = Directory.CreateTempSubdirectory("tessera-language-plan-").FullName;
         try
@@ -57,7 +57,7 @@ internal sealed class LanguagePlan
             {
                 File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
             }
-            var plan = new LanguagePlan(width, height);
+            var plan = new LanguageChoicePlan(width, height);
             Device.Language = DeviceLanguage.English;
             AppPaths.SetDataDirectory(data);
             ScriptRecorder.InGame(data, cacheFolder, plan.Play);
