@@ -52,6 +52,60 @@ public sealed class MyPicturesAlbumTests : MyPicturesTest
         Assert.Empty(MyPictures.All());
     }
 
+    // The add card opens the desktop's file dialog; the chosen file is read as a dropped one.
+    // Without a dialog (or when the player cancels) the game says how else to bring a picture.
+    [Theory]
+    [InlineData("a file chosen")]
+    [InlineData("cancelled")]
+    [InlineData("no dialog")]
+    public void TheAddCardOpensTheFileDialogOrSaysHowToBringAPicture(string dialog)
+    {
+        StartWithSave(level: 3);
+        var photo = WritePhoto("holiday.png", 800, 600);
+        var titles = new List<string>();
+        if (dialog != "no dialog")
+        {
+            FilePicker.Handler = title =>
+            {
+                titles.Add(title);
+                return Task.FromResult(dialog == "a file chosen" ? photo : null);
+            };
+        }
+        OpenAlbum();
+        ScrollToMyPictures();
+
+        Press(AddCard()!.mAddRoot!);
+        // The dialog answers on a worker thread, and a chosen file is then read on another.
+        if (dialog == "cancelled")
+        {
+            Host.StepFor(1f);
+        }
+        else
+        {
+            Assert.True(StepUntilDone(() => AddWindow is { State: not AddPictureState.Reading }), "no add window came");
+        }
+        Host.StepFor(0.5f);
+
+        switch (dialog)
+        {
+            case "a file chosen":
+                Assert.Single(titles);
+                Assert.Equal(AddPictureState.Choose, AddWindow!.State);
+                Assert.Equal("holiday.png", AddWindow.mNameText!.Value);
+                break;
+            case "cancelled":
+                Assert.Single(titles);
+                Assert.Null(AddWindow);
+                break;
+            default:
+                Assert.Equal(AddPictureState.Hint, AddWindow!.State);
+                Assert.StartsWith("To add a picture, drop a PNG or JPEG file on the game’s window", AddWindow.mStatusText!.Value);
+                Assert.False(AddWindow.mAddButton!.ActiveInHierarchy);
+                break;
+        }
+        Assert.Empty(PictureFiles());
+    }
+
     // The three files of the issue each get their message; the album keeps the picture it had,
     // and the pictures folder and the saved game are as they were.
     [Theory]
