@@ -32,6 +32,19 @@ public sealed class GalleryTests : GameStateTest
 
     public static TheoryData<int> PageNumbers => [0, 1, 2];
 
+    // The gallery's texts looked the language service up, found none and made one of their own,
+    // with a warning at every start.
+    [Fact]
+    public void TheGalleryBuildsWithTheLanguageServiceItsTextsUse()
+    {
+        using var log = Log.Capture();
+        Scene.LoadNow();
+        Host.StepFor(0.5f);
+
+        Assert.Empty(log.Warnings);
+        Assert.Same(QadUtils.I18n.I18N.Instance, Scene.FindObjectOfType<QadUtils.I18n.I18N>());
+    }
+
     [Theory]
     [MemberData(nameof(PageNumbers))]
     public void EveryTileShowsItsNameAndHoldsTheComponentItIsNamedFor(int page)

@@ -21,6 +21,8 @@ public static class GalleryScene
 
     public static void Build()
     {
+        // The tiles' texts look the language service up in the scene, as the game's do.
+        new Node("I18N").AddComponent<QadUtils.I18n.I18N>();
         var camera = BuildCamera();
         var canvas = UI.CreateCanvas("Canvas");
         canvas.Node.SetActive(false);
