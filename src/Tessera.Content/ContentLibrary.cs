@@ -73,8 +73,9 @@ public static class ContentLibrary
     /// worker threads and keeps them in the disk cache, so that loading them later is quick; the
     /// room and interface art at <paramref name="artPaths"/> is read (or painted) into memory as
     /// well, so the first scene finds it ready. The desktop program calls it once after
-    /// <see cref="Register()"/>; it is safe to load anything meanwhile.</summary>
-    public static Task Prefetch(IEnumerable<int>? pictureNumbers = null, IEnumerable<string>? artPaths = null)
+    /// <see cref="Register()"/>; it is safe to load anything meanwhile. <paramref name="progress"/>
+    /// counts the steps as they are done.</summary>
+    public static Task Prefetch(IEnumerable<int>? pictureNumbers = null, IEnumerable<string>? artPaths = null, PrefetchProgress? progress = null)
     {
         PictureStore store;
         PictureCatalogue catalogue;
@@ -90,6 +91,8 @@ public static class ContentLibrary
         var entries = pictureNumbers == null
             ? catalogue.Entries.ToList()
             : pictureNumbers.Select(catalogue.Find).OfType<PictureEntry>().ToList();
+        var paths = artPaths?.ToList() ?? [];
+        progress?.Expect(paths.Count + 2);
         var music = Task.Run(() =>
         {
             try
@@ -100,10 +103,33 @@ public static class ContentLibrary
             {
                 Log.Warning($"content: could not prepare the sounds in advance: {e.Message}");
             }
+            progress?.Step();
         });
-        var paths = artPaths?.ToList() ?? [];
-        var art = Task.Run(() => Parallel.ForEach(paths, provider.PrefetchArt));
-        return Task.WhenAll(music, art, store.Prefetch(entries));
+        var art = Task.Run(() => Parallel.ForEach(paths, path =>
+        {
+            provider.PrefetchArt(path);
+            progress?.Step();
+        }));
+        var pictures = store.Prefetch(entries).ContinueWith(done =>
+        {
+            progress?.Step();
+            return done;
+        }, TaskScheduler.Default).Unwrap();
+        return Task.WhenAll(music, art, pictures);
+    }
+
+    /// <summary>True when the disk cache holds the sounds and the art at <paramref name="artPaths"/>,
+    /// so that a <see cref="Prefetch"/> of them only reads files (false on a first start).</summary>
+    public static bool IsInDiskCache(IEnumerable<string> artPaths)
+    {
+        ContentProvider provider;
+        SoundLibrary sounds;
+        lock (Gate)
+        {
+            provider = _provider ?? throw new InvalidOperationException("the content library is not registered");
+            sounds = _sounds!;
+        }
+        return sounds.AllCached() && artPaths.All(provider.IsArtCached);
     }
 
     /// <summary>Bytes the content holds in memory beside its textures: art read ahead and not used

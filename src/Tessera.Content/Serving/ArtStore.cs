@@ -29,6 +29,9 @@ internal sealed class ArtStore
     /// <summary>Bytes of art read ahead and not taken yet.</summary>
     public long HeldBytes => _ahead.Values.Where(l => l.IsValueCreated).Sum(l => (long)l.Value.Image.Pixels.Length);
 
+    /// <summary>True when the disk cache holds the art of <paramref name="path"/> (nothing to paint).</summary>
+    public bool IsCached(string path) => File.Exists(_cache.ArtPath(path));
+
     /// <summary>Reads (or paints) the art into memory for a later <see cref="Take"/>; for worker threads.</summary>
     public void Prefetch(string path, Func<ArtImage> paint)
     {

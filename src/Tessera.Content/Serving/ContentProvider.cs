@@ -117,6 +117,9 @@ internal sealed class ContentProvider : IResourceProvider
     /// Reads (or paints) the room or interface art at <paramref name="path"/> into memory ahead of
     /// its first use; for worker threads. A failure is only logged: the real load reports it again.
     /// </summary>
+    /// <summary>True when the art at <paramref name="path"/> needs no painting: the disk cache has it, or nothing paints it.</summary>
+    public bool IsArtCached(string path) => Painter(path) == null || _art.IsCached(path);
+
     public void PrefetchArt(string path)
     {
         if (Painter(path) is not { } paint)

@@ -37,6 +37,11 @@ internal sealed class SoundLibrary
     /// <summary>Makes every sound and music clip (from the cache, or composed and cached); for a
     /// worker thread at start-up, so the first sounds are neither composed nor decoded while the
     /// player waits.</summary>
+    /// <summary>True when the disk cache holds every music loop and sound effect (nothing to make).</summary>
+    public bool AllCached() =>
+        SoundNames.Music.All(name => File.Exists(_cache.SoundPath("bgm", name)))
+        && SoundNames.Effects.All(name => File.Exists(_cache.SoundPath("se", name)));
+
     public void Warm()
     {
         foreach (var name in SoundNames.Music)

@@ -178,11 +178,13 @@ internal sealed class DesktopHost
             // screenshots then meet the game in the same state on a fast or a loaded machine.
             var now = _options.FixedStep ? frames * FixedStepSeconds : clock.Elapsed.TotalSeconds;
             var seconds = firstFrame ? 0.0 : now;
-            if (firstFrame)
+            if (firstFrame || LoadingScreen.Up)
             {
-                // Times in scripts and on the command line count from the first frame.
+                // Times in scripts and on the command line count from the first frame of the
+                // game itself: a first start's loading screen holds the clock at 0, so a run
+                // replays alike with an empty cache or a full one.
                 clock.Restart();
-                now = 0;
+                (now, seconds, frames) = (0, 0, 0);
             }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             AttachAudioWhenOpen();

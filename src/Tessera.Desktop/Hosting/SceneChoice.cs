@@ -29,7 +29,9 @@ internal static class SceneChoice
         }
         // Sounds, music and the starting art are made on worker threads now rather than when first
         // used; pictures are made when their level is loaded and kept in the cache from then on.
-        _ = Tessera.Content.ContentLibrary.Prefetch([], StartingArt());
+        var progress = new Tessera.Content.PrefetchProgress();
+        var made = Tessera.Content.ContentLibrary.IsInDiskCache(StartingArt());
+        var ready = Tessera.Content.ContentLibrary.Prefetch([], StartingArt(), progress);
         // The game's first frame reads its configuration and saved layouts as JSON.
         _ = Task.Run(PrepareJson);
         if (options.BenchLevel)
@@ -40,7 +42,9 @@ internal static class SceneChoice
         {
             return Tessera.Game.GalleryScene.Build;
         }
-        return Tessera.Game.GameScene.Build;
+        // With all of it in the cache the game's first frame only waits for files to be read; on a
+        // first start (an empty cache, or new content) the loading screen shows while it is made.
+        return made ? Tessera.Game.GameScene.Build : () => LoadingScreen.Build(ready, progress, Tessera.Game.GameScene.Build);
     }
 
     /// <summary>The art every start of the game shows or is a tap away from: the interface, the
