@@ -70,7 +70,7 @@ start=$(date +%s)
 pid_of() { # the dotnet process whose command line holds the scene's own arguments
   local pattern=$1
   for p in $(pgrep -f -- "$pattern" || true); do
-    [ "$(cat /proc/$p/comm 2>/dev/null)" = dotnet ] && echo "$p"
+    if [ "$(cat /proc/$p/comm 2>/dev/null)" = dotnet ]; then echo "$p"; fi
   done | head -1
 }
 declare -A pattern=(
@@ -92,6 +92,11 @@ for t in "${times[@]}"; do
   echo
 done
 wait
+# A reader whose program never opened its sound device still waits to open its pipe: meet it from
+# the other end so that it ends too (a pipe whose reader has gone is not waited on for long).
+for dir in "$out"/*-alsa; do
+  timeout 1 bash -c 'exec 4>"$1"' _ "$dir/sound.raw" 2>/dev/null || true
+done
 for s in "${scenes[@]}"; do
   echo "== $s (${args[$s]}) memory report at exit:"
   grep -E '^(resident|managed|textures|largest|memory given|pictures drawn|content held|audio|fonts)' "$out/$s.txt" || tail -5 "$out/$s.txt"
