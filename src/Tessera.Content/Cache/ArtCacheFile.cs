@@ -23,9 +23,9 @@ internal static class ArtCacheFile
     public static void Write(Stream stream, string path, ArtImage art)
     {
         var image = art.Image;
-        var strips = ImageStrips.Strips(image).AsParallel().AsOrdered()
-            .Select(s => (s.Rows, ImageStrips.Deflate(image, s.FirstRow, s.Rows)))
-            .ToArray();
+        var parts = ImageStrips.Strips(image).Select(s => (image, s.FirstRow, s.Rows)).ToList();
+        var packed = ImageStrips.DeflateAll(parts);
+        var strips = parts.Select((s, i) => (s.Rows, packed[i])).ToArray();
         CacheEnvelope.Write(stream, Magic, FormatVersion, writer =>
         {
             writer.Write(path);

@@ -21,6 +21,19 @@ internal static class ImageStrips
         }
     }
 
+    /// <summary>
+    /// Packs the strips side by side, in their order. Parallel.For and not a parallel query: the
+    /// calling thread packs strips itself and helpers only join when the pool has threads, whereas
+    /// a query's wait for its helpers, made from each of the workers that prefetch the art, held
+    /// the whole pool waiting for threads it adds one at a time (some ten seconds of a first start).
+    /// </summary>
+    public static byte[][] DeflateAll(IReadOnlyList<(RgbaImage Image, int FirstRow, int Rows)> strips)
+    {
+        var packed = new byte[strips.Count][];
+        Parallel.For(0, strips.Count, i => packed[i] = Deflate(strips[i].Image, strips[i].FirstRow, strips[i].Rows));
+        return packed;
+    }
+
     public static byte[] Deflate(RgbaImage image, int firstRow, int rows)
     {
         using var buffer = new MemoryStream();

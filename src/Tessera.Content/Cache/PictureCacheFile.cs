@@ -27,10 +27,9 @@ internal static class PictureCacheFile
     public static void Write(Stream stream, PictureSet set)
     {
         RgbaImage[] images = [set.Color, set.Base, set.Atlas, set.PreviewColor, set.PreviewPlain];
-        var strips = images.SelectMany((image, index) => ImageStrips.Strips(image).Select(s => (Image: index, s.FirstRow, s.Rows)))
-            .AsParallel().AsOrdered()
-            .Select(s => (s.Image, s.Rows, Data: ImageStrips.Deflate(images[s.Image], s.FirstRow, s.Rows)))
-            .ToArray();
+        var parts = images.SelectMany((image, index) => ImageStrips.Strips(image).Select(s => (Index: index, s.FirstRow, s.Rows))).ToList();
+        var packed = ImageStrips.DeflateAll(parts.Select(s => (images[s.Index], s.FirstRow, s.Rows)).ToList());
+        var strips = parts.Select((s, i) => (Image: s.Index, s.Rows, Data: packed[i])).ToArray();
         CacheEnvelope.Write(stream, Magic, FormatVersion, writer =>
         {
             writer.Write(set.Entry.CacheKey);

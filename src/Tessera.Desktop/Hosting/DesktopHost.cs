@@ -172,13 +172,19 @@ internal sealed class DesktopHost
         var firstFrame = true;
         var benchReady = false;
         var frames = 0L;
+        var loadingShown = false;
+        var gameShown = false;
         while (!Raylib.WindowShouldClose())
         {
             // With a fixed step the game's clock is the frame count: scripted input and
             // screenshots then meet the game in the same state on a fast or a loaded machine.
             var now = _options.FixedStep ? frames * FixedStepSeconds : clock.Elapsed.TotalSeconds;
             var seconds = firstFrame ? 0.0 : now;
-            if (firstFrame || LoadingScreen.Up)
+            // The game that follows a loading screen is built at the end of the loading screen's
+            // last frame, so its first frame is the first to begin with the screen gone.
+            var loadingNow = LoadingScreen.Up;
+            loadingShown |= loadingNow;
+            if (firstFrame || loadingNow)
             {
                 // Times in scripts and on the command line count from the first frame of the
                 // game itself: a first start's loading screen holds the clock at 0, so a run
@@ -202,6 +208,11 @@ internal sealed class DesktopHost
             }
             Raylib.EndDrawing();
             _report.FramePresented();
+            if (loadingShown && !loadingNow && !gameShown)
+            {
+                gameShown = true;
+                _report.GameFramePresented();
+            }
             if (!benchReady && BenchLevelSetup.Ready)
             {
                 // The bench level's setup is done: the figures cover the level as it now stands.

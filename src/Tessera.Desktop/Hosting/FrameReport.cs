@@ -23,6 +23,19 @@ internal sealed class FrameReport
 
     public double? StartupSeconds { get; private set; }
 
+    /// <summary>On a first start: when the game's own first frame was presented, after the loading screen.</summary>
+    public double? GameShownSeconds { get; private set; }
+
+    // Where the game's frames begin in the list, once the loading screen has gone.
+    private int _gameFramesFrom = -1;
+
+    /// <summary>Called right after the first frame of the game that follows a loading screen has been presented.</summary>
+    public void GameFramePresented()
+    {
+        GameShownSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        _gameFramesFrom = _frameMs.Count;
+    }
+
     public IReadOnlyList<double> FrameMilliseconds => _frameMs;
 
     /// <summary>Called right after a frame has been presented.</summary>
@@ -100,6 +113,19 @@ internal sealed class FrameReport
                Environment.NewLine +
                string.Format(c, "of which drawing: world p50 {0:0.00} ms  p95 {1:0.00} ms  screen p50 {2:0.00} ms  p95 {3:0.00} ms", Percentile(_worldMs, 0.50), Percentile(_worldMs, 0.95), Percentile(_screenMs, 0.50), Percentile(_screenMs, 0.95)) +
                Environment.NewLine +
-               string.Format(c, "from kept pictures: still world in {0:0}% of frames, interface in {1:0}%", Share(_keptFrames), Share(_keptScreens));
+               string.Format(c, "from kept pictures: still world in {0:0}% of frames, interface in {1:0}%", Share(_keptFrames), Share(_keptScreens)) +
+               FirstStart(c);
+    }
+
+    // Only after a loading screen: when the game showed, and how many of its frames since took longer than 16 ms.
+    private string FirstStart(CultureInfo c)
+    {
+        if (GameShownSeconds is not { } shown)
+        {
+            return "";
+        }
+        var since = _frameMs.Skip(Math.Min(_gameFramesFrom + 1, _frameMs.Count)).ToList();
+        return Environment.NewLine + string.Format(c, "first start: the game's first frame at {0:0.000} s, after the loading screen; {1} of its {2} frames since over 16 ms (longest {3:0.0} ms)",
+            shown, since.Count(ms => ms > 16.0), since.Count, since.Count == 0 ? 0 : since.Max());
     }
 }
