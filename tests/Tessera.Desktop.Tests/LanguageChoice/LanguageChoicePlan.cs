@@ -58,7 +58,6 @@ internal sealed class LanguageChoicePlan
                 File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
             }
             var plan = new LanguageChoicePlan(width, height);
-            Device.Language = DeviceLanguage.English;
             AppPaths.SetDataDirectory(data);
             ScriptRecorder.InGame(data, cacheFolder, plan.Play);
             return plan;
@@ -73,6 +72,9 @@ internal sealed class LanguageChoicePlan
 
     private void Play()
     {
+        // An English system, as the window's first run is given (set here: the game world was
+        // just reset, and with it any language set before).
+        Device.Language = DeviceLanguage.English;
         GameScene.Register();
         Scene.LoadNow();
         _recorder.Await(() => Scene.FindObjectOfType<UIHome>() is { } home && ScriptRecorder.Settled(home.mStartText!), 15f, "the home screen");

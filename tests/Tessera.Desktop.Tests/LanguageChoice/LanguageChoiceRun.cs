@@ -69,7 +69,9 @@ public sealed class LanguageChoiceRun : IDisposable
 
     private static void Run(string run, List<string> args, string locale, double seconds)
     {
-        var environment = new Dictionary<string, string> { ["TESSERA_CACHE_DIR"] = CacheFolder, ["LC_MESSAGES"] = locale };
+        // The system's language comes from LC_MESSAGES: a blank LC_ALL (which would come first)
+        // keeps a machine's own setting out of it.
+        var environment = new Dictionary<string, string> { ["TESSERA_CACHE_DIR"] = CacheFolder, ["LC_ALL"] = "", ["LC_MESSAGES"] = locale };
         var result = WindowRun.Run(args, environment, timeoutSeconds: (int)seconds + 120);
         Assert.True(result.ExitCode == 0, $"The {run} run failed ({result.ExitCode}):\n{result.Output}\n{result.Errors}");
     }
