@@ -108,7 +108,8 @@ public sealed class ResumeRun : IDisposable
         var script = File(run + ".txt");
         System.IO.File.WriteAllLines(script, [$"# a level left part-way, {run} run", .. plan.Script]);
         // Adverts off, as in the headless plan: a banner would lift the tray the plan pressed on.
-        List<string> args = ["--ads", "off", "--size", $"{Width}x{Height}", "--data-dir", Data, "--script", script];
+        // A fixed step: the two runs compared after the kill are then shot in the same game state.
+        List<string> args = ["--ads", "off", "--fixed-step", "--size", $"{Width}x{Height}", "--data-dir", Data, "--script", script];
         foreach (var (name, seconds) in plan.Shots)
         {
             args.AddRange(["--screenshot-after", S(seconds), File($"{run}-{name}.png")]);
