@@ -15,8 +15,6 @@ public static class HomeBuilder
     public const float SideButtonSize = 136f;
     public static readonly Vector2 SideButtonPosition = new(120f, 360f);
     public const float GiftSize = 124f;
-    public const float StatisticsButtonSize = 108f;
-    public const float StatisticsButtonRise = 178f;
     public static readonly Vector2 GiftPosition = new(-92f, -250f);
     public static readonly Vector2 StartSize = new(380f, 132f);
     public const float StartHeight = 205f;
@@ -39,9 +37,8 @@ public static class HomeBuilder
         var left = UI.CreateNode("left", root);
         left.Rect!.Set(BottomLeft, BottomLeft, Centre, new Vector2(SideButtonSize), SideButtonPosition);
         IconButton("album", left, UiPaths.Album, SideButtonSize, Centre, Vector2.Zero, root, nameof(UIHome.OnButtonDown), "album", "^album");
-        // The statistics above the album: both look back at what the player has done.
-        IconButton("statistics", left, MyPicturesPaths.Statistics, StatisticsButtonSize, Centre, new Vector2(0f, StatisticsButtonRise), root, nameof(UIHome.OnButtonDown), "statistics", "^statistics");
         home.mButtonGroup = left;
+        BuildStatisticsButton(root, home);
 
         var right = UI.CreateNode("right", root);
         right.Rect!.Set(BottomRight, BottomRight, Centre, new Vector2(SideButtonSize), new Vector2(-SideButtonPosition.X, SideButtonPosition.Y));
@@ -61,6 +58,16 @@ public static class HomeBuilder
     }
 
     // The coins, and under them the badge of the chapter the stars are leading to.
+    // The statistics sit in the top row beside the settings, the size of the top bar's buttons:
+    // on the wall above the album they covered a corner of the board's frame and stood above
+    // the shop's panel when it opened.
+    private static void BuildStatisticsButton(Node root, UIHome home)
+    {
+        var (size, margin) = (TopBarBuilder.ButtonSize, TopBarBuilder.Margin);
+        var position = new Vector2(-2f * margin - 1.5f * size, -margin - size / 2f);
+        home.mStatisticsButton = IconButton("statistics", root, MyPicturesPaths.Statistics, size, TopRight, position, root, nameof(UIHome.OnButtonDown), "statistics").Node;
+    }
+
     private static void BuildTopGroup(Node root, UIHome home)
     {
         var group = UI.CreateNode("leftTop", root);

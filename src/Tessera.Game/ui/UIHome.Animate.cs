@@ -25,6 +25,11 @@ public sealed partial class UIHome
             mLeftTopGroup.LocalScale = Vector3.Zero;
             mLeftTopGroup.ScaleTo(1f, TOP_GROUP_TIME).SetEase(Ease.OutBack).SetId(this);
         }
+        if (mStatisticsButton != null)
+        {
+            mStatisticsButton.LocalScale = Vector3.Zero;
+            mStatisticsButton.ScaleTo(1f, TOP_GROUP_TIME).SetEase(Ease.OutBack).SetId(this);
+        }
         if (mButtonGroup != null)
         {
             var rest = _leftColumnRest ??= mButtonGroup.Position;
@@ -76,6 +81,7 @@ public sealed partial class UIHome
             }
         }
         mLeftTopGroup?.ScaleTo(0f, TOP_GROUP_TIME).SetEase(Ease.OutBack).SetId(this);
+        mStatisticsButton?.ScaleTo(0f, TOP_GROUP_TIME).SetEase(Ease.OutBack).SetId(this);
     }
 
     /// <summary>The gift button swings and shrinks away (after its gift was taken).</summary>

@@ -25,6 +25,7 @@ public sealed partial class UIHome : Component
     public Node? mGiftButton;
     public Node? mStartText;
     public Node? mShopButton;
+    public Node? mStatisticsButton;
     public bool enableGift;
     public ChapterProgress? mCapterProgress;
 
