@@ -243,6 +243,8 @@ internal sealed class MyPicturesPlan
 
     private void StartOnHome()
     {
+        // An English system, as the window runs are given (the checks read the English texts).
+        Device.Language = DeviceLanguage.English;
         QadUtils.MyRandom.SetSeed(RandomSeed);
         GameScene.Register();
         Scene.LoadNow();

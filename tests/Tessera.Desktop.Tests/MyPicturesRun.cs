@@ -63,7 +63,8 @@ public sealed class MyPicturesRun : IDisposable
             args.AddRange(["--screenshot-after", S(seconds), File($"{run}-{name}.png")]);
         }
         args.AddRange(["--quit-after", S(plan.QuitSeconds)]);
-        var result = WindowRun.Run(args, new Dictionary<string, string> { ["TESSERA_CACHE_DIR"] = CacheFolder }, timeoutSeconds: (int)plan.QuitSeconds + 180);
+        // An English system, as in the plan, whatever the machine's own locale (a blank LC_ALL lets LC_MESSAGES decide).
+        var result = WindowRun.Run(args, new Dictionary<string, string> { ["TESSERA_CACHE_DIR"] = CacheFolder, ["LC_ALL"] = "", ["LC_MESSAGES"] = "en_GB.UTF-8" }, timeoutSeconds: (int)plan.QuitSeconds + 180);
         Assert.True(result.ExitCode == 0, $"The {run} run failed ({result.ExitCode}):\n{result.Output}\n{result.Errors}");
         var shots = plan.Shots.Keys.ToDictionary(name => name, name => new Window.Screenshot(File($"{run}-{name}.png")));
         var pictures = Path.Combine(data, OwnPicturePaths.Folder);
